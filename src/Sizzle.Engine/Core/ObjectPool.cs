@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Sizzle.Engine;
+
+/// <summary>
+/// Reuses copies of templates. Spawn takes an inactive copy made earlier from the same
+/// template (or makes one), places it and activates it; Recycle deactivates it for reuse.
+/// </summary>
+public static class ObjectPool
+{
+    public static GameObject Spawn(GameObject template, Transform? parent, Vector3 position)
+        => World.Require().System<PoolStore>().Spawn(template, parent, position, true);
+
+    public static GameObject Spawn(GameObject template, Transform? parent = null)
+        => World.Require().System<PoolStore>().Spawn(template, parent, default, false);
+
+    public static T Spawn<T>(T template, Transform? parent, Vector3 position) where T : Component
+        => Spawn(template.gameObject, parent, position).GetComponent<T>()!;
+
+    public static T Spawn<T>(T template, Transform? parent = null) where T : Component
+        => Spawn(template.gameObject, parent).GetComponent<T>()!;
+
+    /// <summary>Deactivates the object; a copy made by Spawn waits for the next Spawn of its template.</summary>
+    public static void Recycle(GameObject obj) => World.Require().System<PoolStore>().Recycle(obj);
+
+    public static void Recycle(Component c) => Recycle(c.gameObject);
+
+    /// <summary>How many recycled copies of a template wait for reuse.</summary>
+    public static int CountIdle(GameObject template) => World.Require().System<PoolStore>().CountIdle(template);
+}
+
+internal sealed class PoolStore : WorldSystem
+{
+    private readonly Dictionary<GameObject, Stack<GameObject>> _idle = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameObject, GameObject> _templateOf = new(ReferenceEqualityComparer.Instance);
+
+    public GameObject Spawn(GameObject template, Transform? parent, Vector3 position, bool place)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        GameObject? obj = null;
+        if (_idle.TryGetValue(template, out var stack))
+        {
+            while (stack.Count > 0 && obj is null)
+            {
+                var candidate = stack.Pop();
+                if (candidate) obj = candidate;
+            }
+        }
+
+        if (obj is null)
+        {
+            var made = ObjectCloner.Instantiate(template, parent, false, copy =>
+            {
+                copy.name = template.name;
+                if (place) copy.transform.position = position;
+                if (!copy.activeSelf) copy.SetActive(true);
+            });
+            _templateOf[made] = template;
+            return made;
+        }
+        else
+        {
+            obj.transform.SetParent(parent, false);
+            var t = template.transform;
+            obj.transform.localEulerAngles = t.localEulerAngles;
+            obj.transform.localScale = t.localScale;
+            obj.transform.localPosition = t.localPosition;
+        }
+
+        if (place) obj.transform.position = position;
+        obj.SetActive(true);
+        return obj;
+    }
+
+    public void Recycle(GameObject obj)
+    {
+        if (!obj) return;
+        obj.SetActive(false);
+        if (!_templateOf.TryGetValue(obj, out var template)) return;
+        if (!_idle.TryGetValue(template, out var stack)) _idle[template] = stack = new Stack<GameObject>();
+        if (!stack.Contains(obj)) stack.Push(obj);
+    }
+
+    public int CountIdle(GameObject template) => _idle.TryGetValue(template, out var s) ? s.Count(o => o) : 0;
+}

@@ -1,0 +1,276 @@
+using System.Collections.Concurrent;
+
+namespace Sizzle.Engine;
+
+/// <summary>
+/// One running game: its scenes, clocks, log, systems and the frame loop.
+/// A world is current on the thread that runs it; the static facades
+/// (<see cref="Time"/>, <see cref="Debug"/>, <see cref="EngineObject.Destroy(EngineObject?)"/>) act on it.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    [ThreadStatic] private static World? s_current;
+
+    private const int UpdateSlot = 0, LateSlot = 1, FixedSlot = 2;
+
+    private readonly BehaviourList _updates = new(UpdateSlot);
+    private readonly BehaviourList _lateUpdates = new(LateSlot);
+    private readonly BehaviourList _fixedUpdates = new(FixedSlot);
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject Target, float At)> _delayedDestroys = new();
+    private readonly List<WorldSystem> _systems = new();
+    private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
+    private bool _disposed;
+
+    public World(IClock? clock = null, Logger? log = null)
+    {
+        Clock = clock ?? SystemClock.Instance;
+        Log = log ?? new Logger().Add(new ConsoleLogSink());
+        SceneManager = new SceneManager(this);
+        Coroutines = new CoroutineScheduler(this);
+    }
+
+    /// <summary>The world running on this thread, if any.</summary>
+    public static World? Current => s_current;
+
+    internal static World Require() =>
+        s_current ?? throw new InvalidOperationException("No world is running on this thread: create a World and call MakeCurrent() first.");
+
+    /// <summary>Makes this world the one the static facades act on, for this thread.</summary>
+    public void MakeCurrent() => s_current = this;
+
+    public IClock Clock { get; set; }
+    public Logger Log { get; }
+    public SceneManager SceneManager { get; }
+    internal CoroutineScheduler Coroutines { get; }
+    internal TimeState TimeState { get; } = new();
+
+    /// <summary>The data folder of this run (save file, preferences, logs).</summary>
+    public string DataPath { get; set; } = Path.Combine(Path.GetTempPath(), "sizzle");
+
+    public bool HasFocus { get; private set; } = true;
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Set when the game asks to quit; the host ends the loop.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    // ---- systems -------------------------------------------------------------
+
+    public T AddSystem<T>(T system) where T : WorldSystem
+    {
+        system.World = this;
+        _systems.Add(system);
+        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        system.OnAttached();
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : WorldSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>The system of that type, added on first use.</summary>
+    public T System<T>() where T : WorldSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
+    /// <summary>Runs an action on the main thread at the start of the next frame; safe from any thread.</summary>
+    public void RunOnMainThread(Action action) => _mainThreadQueue.Enqueue(action);
+
+    // ---- the frame -----------------------------------------------------------
+
+    /// <summary>Runs one frame that took <paramref name="realDeltaTime"/> seconds of real time.</summary>
+    public void Step(float realDeltaTime)
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(World));
+        var previous = s_current;
+        s_current = this;
+        try
+        {
+            TimeState.BeginFrame(realDeltaTime);
+            Input.BeginFrame();
+            DrainMainThreadQueue();
+            RunPendingStarts();
+            RunFixedSteps();
+            RunPendingStarts();
+            foreach (var s in _systems) SafeSystem(s, 0);
+            RunList(_updates, Callback.Update);
+            Coroutines.Tick();
+            foreach (var s in _systems) SafeSystem(s, 1);
+            RunList(_lateUpdates, Callback.LateUpdate);
+            foreach (var s in _systems) SafeSystem(s, 2);
+            Coroutines.EndOfFrame();
+            ProcessDestroys();
+            SceneManager.ApplyPendingLoad();
+            foreach (var s in _systems) SafeSystem(s, 3);
+        }
+        finally
+        {
+            s_current = previous ?? this;
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        var ts = TimeState;
+        // A stalled frame can owe many fixed steps; cap them as the frame's game time is capped.
+        int budget = (int)MathF.Ceiling(ts.MaximumDeltaTime / ts.FixedDeltaTime) + 1;
+        while (ts.FixedAccumulator >= ts.FixedDeltaTime - 1e-6f && budget-- > 0)
+        {
+            ts.FixedAccumulator -= ts.FixedDeltaTime;
+            ts.FixedTime += ts.FixedDeltaTime;
+            ts.InFixedStep = true;
+            try
+            {
+                RunList(_fixedUpdates, Callback.FixedUpdate);
+                foreach (var s in _systems)
+                {
+                    try { s.FixedStep(ts.FixedDeltaTime); }
+                    catch (Exception e) { Debug.LogException(e); }
+                }
+            }
+            finally { ts.InFixedStep = false; }
+        }
+        if (budget <= 0) ts.FixedAccumulator = 0;
+    }
+
+    private void SafeSystem(WorldSystem s, int phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case 0: s.EarlyUpdate(); break;
+                case 1: s.AfterUpdate(); break;
+                case 2: s.AfterLateUpdate(); break;
+                default: s.EndOfFrame(); break;
+            }
+        }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    private void DrainMainThreadQueue()
+    {
+        while (_mainThreadQueue.TryDequeue(out var a))
+        {
+            try { a(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Starts that enable further behaviours extend the list; those start in this same pass.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            b.StartPending = false;
+            if (b.Started || !b.EnabledInWorld || b.IsDestroyed) continue;
+            b.Started = true;
+            Call(b, Callback.Start);
+        }
+        _pendingStart.Clear();
+    }
+
+    private void RunList(BehaviourList list, Callback cb)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (b is not null && b.Started && b.EnabledInWorld) Call(b, cb);
+        }
+        list.Sweep();
+    }
+
+    internal enum Callback { Awake, OnEnable, Start, Update, LateUpdate, FixedUpdate, OnDisable, OnDestroy }
+
+    /// <summary>Calls one lifecycle method; an exception is logged with the component's name and the frame goes on.</summary>
+    internal void Call(Behaviour b, Callback cb)
+    {
+        try
+        {
+            switch (cb)
+            {
+                case Callback.Awake: b.Awake(); break;
+                case Callback.OnEnable: b.OnEnable(); break;
+                case Callback.Start: b.Start(); break;
+                case Callback.Update: b.Update(); break;
+                case Callback.LateUpdate: b.LateUpdate(); break;
+                case Callback.FixedUpdate: b.FixedUpdate(); break;
+                case Callback.OnDisable: b.OnDisable(); break;
+                case Callback.OnDestroy: b.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e, b);
+        }
+    }
+
+    // ---- application notifications ---------------------------------------------
+
+    public void NotifyFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus) return;
+        HasFocus = hasFocus;
+        Run(() => ForEachEnabled(b => b.OnApplicationFocus(hasFocus)));
+    }
+
+    public void NotifyPause(bool paused) => Run(() => ForEachEnabled(b => b.OnApplicationPause(paused)));
+
+    /// <summary>Sends OnApplicationQuit to every enabled behaviour; the world can then be disposed.</summary>
+    public void NotifyQuit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Run(() => ForEachEnabled(b => b.OnApplicationQuit()));
+    }
+
+    private void Run(Action a)
+    {
+        var previous = s_current;
+        s_current = this;
+        try { a(); }
+        finally { s_current = previous ?? this; }
+    }
+
+    /// <summary>Runs a callback for every enabled behaviour on active objects (focus, pause, quit).</summary>
+    public void ForEachEnabled(Action<Behaviour> call)
+    {
+        var targets = new List<Behaviour>();
+        var tmp = new List<Behaviour>();
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.Roots.ToArray())
+            {
+                root.GetComponentsInChildren(false, tmp);
+                targets.AddRange(tmp);
+            }
+        foreach (var b in targets)
+        {
+            if (!b.EnabledInWorld) continue;
+            try { call(b); }
+            catch (Exception e) { Debug.LogException(e, b); }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        Run(() =>
+        {
+            NotifyQuit();
+            foreach (var scene in SceneManager.LoadedScenes)
+                foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
+            foreach (var s in _systems)
+            {
+                try { s.OnShutdown(); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+        });
+        _disposed = true;
+        if (ReferenceEquals(s_current, this)) s_current = null;
+    }
+}

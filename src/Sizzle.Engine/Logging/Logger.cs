@@ -1,0 +1,96 @@
+namespace Sizzle.Engine;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}
+
+/// <summary>Fans log lines out to its sinks. A failing sink is dropped from that line, never thrown to the caller.</summary>
+public sealed class Logger
+{
+    private readonly List<ILogSink> _sinks = new();
+
+    /// <summary>Used when no world is current (tools, start-up before the world exists).</summary>
+    public static Logger Default { get; } = new Logger().Add(new ConsoleLogSink());
+
+    public Func<DateTime> Now { get; set; } = () => DateTime.Now;
+
+    public Logger Add(ILogSink sink)
+    {
+        lock (_sinks) _sinks.Add(sink);
+        return this;
+    }
+
+    public void Remove(ILogSink sink)
+    {
+        lock (_sinks) _sinks.Remove(sink);
+    }
+
+    public void Write(LogType type, string message)
+    {
+        var entry = new LogEntry(type, message, Now());
+        lock (_sinks)
+        {
+            foreach (var s in _sinks)
+            {
+                try { s.Write(entry); }
+                catch (Exception) { /* a broken sink must not break the game */ }
+            }
+        }
+    }
+}
+
+public sealed class ConsoleLogSink : ILogSink
+{
+    public LogType Minimum { get; init; } = LogType.Log;
+
+    public void Write(in LogEntry entry)
+    {
+        if (entry.Type < Minimum) return;
+        var w = entry.Type == LogType.Log ? Console.Out : Console.Error;
+        w.WriteLine(entry.ToString());
+    }
+}
+
+/// <summary>Appends every line, with its time, to a file (the data folder's logs/sizzle.log).</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+
+    public FileLogSink(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    }
+
+    public void Write(in LogEntry entry) => _writer.WriteLine($"{entry.Time:yyyy-MM-dd HH:mm:ss.fff} {entry}");
+
+    public void Dispose() => _writer.Dispose();
+}
+
+/// <summary>Keeps every line in memory so tests can assert on the log.</summary>
+public sealed class CapturingLogSink : ILogSink
+{
+    private readonly List<LogEntry> _entries = new();
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (_entries) return _entries.ToArray(); }
+    }
+
+    public IEnumerable<string> Messages => Entries.Select(e => e.Message);
+
+    public void Write(in LogEntry entry)
+    {
+        lock (_entries) _entries.Add(entry);
+    }
+
+    public bool Contains(string text) => Entries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
+
+    public bool Contains(LogType type, string text) => Entries.Any(e => e.Type == type && e.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Clear()
+    {
+        lock (_entries) _entries.Clear();
+    }
+}

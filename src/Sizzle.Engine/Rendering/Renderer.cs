@@ -1,0 +1,58 @@
+namespace Sizzle.Engine;
+
+/// <summary>Something drawn: it adds its items to the frame's render queue while enabled and active.</summary>
+public abstract class Renderer : Behaviour
+{
+    [SerializeField] private string _sortingLayerName = "Default";
+    [SerializeField] private int _sortingOrder;
+
+    public string sortingLayerName
+    {
+        get => _sortingLayerName;
+        set
+        {
+            _sortingLayerName = value ?? "Default";
+            sortingLayerID = SortingLayers.IndexOf(_sortingLayerName);
+        }
+    }
+
+    /// <summary>The layer's index in the draw order.</summary>
+    public int sortingLayerID { get; private set; } = SortingLayers.IndexOf("Default");
+
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set => _sortingOrder = value;
+    }
+
+    public Material sharedMaterial { get; set; } = Material.Default;
+
+    public Material material
+    {
+        get => sharedMaterial;
+        set => sharedMaterial = value ?? Material.Default;
+    }
+
+    /// <summary>Adds this renderer's draw items; <paramref name="sequence"/> is its place in the hierarchy walk.</summary>
+    protected internal abstract void Collect(RenderQueue queue, int sequence);
+
+    protected internal override void Awake() => sortingLayerID = SortingLayers.IndexOf(_sortingLayerName);
+}
+
+/// <summary>How a renderer's pixels are shaded: as authored, or in grey (locked items).</summary>
+public sealed class Material
+{
+    public static readonly Material Default = new("Default", false);
+    public static readonly Material Grayscale = new("Grayscale", true);
+
+    public Material(string name, bool grayscale)
+    {
+        this.name = name;
+        this.grayscale = grayscale;
+    }
+
+    public string name { get; }
+    public bool grayscale { get; }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,35 @@
+namespace Sizzle.Engine;
+
+/// <summary>The size of the game's view in pixels, set by the host (the letterboxed area of the window).</summary>
+public sealed class ScreenState
+{
+    public int Width = 540;
+    public int Height = 960;
+    public float Dpi = 96f;
+}
+
+public enum ScreenOrientation { Portrait, LandscapeLeft }
+
+public static class Screen
+{
+    private static ScreenState S => World.Require().Screen;
+
+    public static int width => S.Width;
+    public static int height => S.Height;
+    public static float dpi => S.Dpi;
+
+    /// <summary>The whole view: a desktop window has no notch or rounded corners.</summary>
+    public static RectangleF safeArea => new(0, 0, S.Width, S.Height);
+
+    public static ScreenOrientation orientation => S.Height >= S.Width ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
+}
+
+public sealed partial class World
+{
+    public ScreenState Screen { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    /// <summary>The frame rate the game asks for; hosts that pace frames honour it.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+}

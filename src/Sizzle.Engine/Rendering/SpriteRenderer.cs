@@ -1,0 +1,58 @@
+namespace Sizzle.Engine;
+
+/// <summary>Draws a sprite at its object's transform, tinted and optionally flipped.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? sprite;
+    public Color color = Color.white;
+    public bool flipX;
+    public bool flipY;
+
+    /// <summary>The world rectangle the sprite covers (axis-aligned around its rotated corners).</summary>
+    public RectangleF bounds
+    {
+        get
+        {
+            if (sprite is null) return new RectangleF(transform.position.X, transform.position.Y, 0, 0);
+            return Bounds.OfRect(sprite.localBounds, transform.localToWorldMatrix);
+        }
+    }
+
+    protected internal override void Collect(RenderQueue queue, int sequence)
+    {
+        if (sprite is null || color.a <= 0) return;
+        queue.Add(new RenderItem
+        {
+            Kind = RenderKind.Sprite,
+            Space = RenderSpace.World,
+            Layer = sortingLayerID,
+            Order = sortingOrder,
+            Sequence = sequence,
+            Transform = transform.localToWorldMatrix,
+            Texture = sprite.texture,
+            Uv = sprite.uv,
+            Rect = sprite.localBounds,
+            Color = color,
+            FlipX = flipX,
+            FlipY = flipY,
+            Grayscale = sharedMaterial.grayscale,
+        });
+    }
+}
+
+/// <summary>Axis-aligned bounds of transformed shapes.</summary>
+public static class Bounds
+{
+    public static RectangleF OfRect(RectangleF local, System.Numerics.Matrix3x2 toWorld)
+    {
+        var a = System.Numerics.Vector2.Transform(local.min, toWorld);
+        var b = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(local.xMax, local.Y), toWorld);
+        var c = System.Numerics.Vector2.Transform(local.max, toWorld);
+        var d = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(local.X, local.yMax), toWorld);
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        float maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        float maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return RectangleF.MinMax(minX, minY, maxX, maxY);
+    }
+}
