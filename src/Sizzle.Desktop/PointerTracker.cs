@@ -5,13 +5,14 @@ namespace Sizzle.Desktop;
 
 /// <summary>
 /// Turns the polled mouse (button held or not, position in window pixels) into the
-/// engine's pointer events. A press only counts when it starts inside the view (a click
-/// on the bars is not a touch); once pressed, moves and the release are reported wherever
+/// engine's pointer events. A press only counts when the button goes down inside the view
+/// (a click on the bars is not a touch, nor is sliding into the view with it held); once pressed, moves and the release are reported wherever
 /// the mouse goes, so a drag that leaves the view still ends.
 /// </summary>
 public sealed class PointerTracker
 {
     private bool _pressed;
+    private bool _buttonWasHeld;
     private bool _seen;
     private Vector2 _lastAt;
 
@@ -26,7 +27,9 @@ public sealed class PointerTracker
             _lastAt = at;
             input.PointerMove(at);
         }
-        if (buttonHeld && !_pressed && view.Contains(windowX, windowY))
+        bool wentDown = buttonHeld && !_buttonWasHeld;
+        _buttonWasHeld = buttonHeld;
+        if (wentDown && view.Contains(windowX, windowY))
         {
             _pressed = true;
             input.PointerDown(at);

@@ -56,8 +56,10 @@ internal sealed class QueueDrawer
     public static XnaColor Premultiplied(Sizzle.Engine.Color c)
     {
         float a = Math.Clamp(c.a, 0f, 1f);
-        return new XnaColor(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
+        return new XnaColor(ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), ToByte(a));
     }
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     /// <summary>The item's clip (view pixels, y up) as a scissor rectangle (y down); null when it has none.</summary>
     public static XnaRectangle? ClipRectangle(RectangleF clip, int viewHeight)

@@ -3,14 +3,13 @@ using Sizzle.Engine;
 
 namespace Sizzle.Showcase;
 
-/// <summary>Circles a centre point and spins on the way, like ingredients tossed round a plate.</summary>
+/// <summary>Circles a centre point, like ingredients tossed round a plate.</summary>
 internal sealed class Orbit : Behaviour
 {
     public Vector3 centre;
     public float radius = 1f;
     public float degreesPerSecond = 30f;
     public float startAngle;
-    public float spinPerSecond = 90f;
 
     private float _angle;
 
@@ -23,7 +22,6 @@ internal sealed class Orbit : Behaviour
     protected override void Update()
     {
         _angle += degreesPerSecond * Time.deltaTime;
-        transform.Rotate(new Vector3(0, 0, spinPerSecond * Time.deltaTime));
         Place();
     }
 

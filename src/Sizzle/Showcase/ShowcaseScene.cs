@@ -12,6 +12,15 @@ public static class ShowcaseScene
 {
     public const string Name = "showcase";
 
+    internal const string Title = "Sizzle";
+    internal const string Subtitle = "美味しい料理 / 好吃 / 맛있어요";
+    internal const string Languages = "Délicieux · Вкусно · Ngon quá!";
+    internal const string CounterLabel = "Hot & fresh!";
+    internal const string Caption = "Engine showcase";
+
+    /// <summary>Every text the showcase shows, so tests can check the fonts cover them.</summary>
+    internal static readonly string[] Texts = { Title, Subtitle, Languages, CounterLabel, Caption };
+
     public static void Register(World world) => world.SceneManager.Register(Name, Build);
 
     private static void Build()
@@ -23,6 +32,8 @@ public static class ShowcaseScene
         AddPlate(p);
         AddCounter(p);
         AddCaption(p);
+        AddPointerMarker(p);
+        Application.targetFrameRate = 60;
     }
 
     private static void AddCamera()
@@ -60,16 +71,15 @@ public static class ShowcaseScene
         mesh.sortingOrder = 1;
         mesh.innerRadius = 1.45f;
         mesh.outerRadius = 2.1f;
-        burst.AddComponent<Orbit>().radius = 0;
-        burst.GetComponent<Orbit>()!.centre = burst.transform.localPosition;
-        burst.GetComponent<Orbit>()!.spinPerSecond = 12f;
+        burst.AddComponent<Spin>().degreesPerSecond = 12f;
     }
 
     private static void AddTitle()
     {
-        Text("Title", "Sizzle", 1.5f, ShowcasePalette.Tomato, new Vector3(0, 5.1f, 0));
-        Text("Subtitle", "美味しい料理 / 好吃 / 맛있어요", 0.5f, ShowcasePalette.Outline, new Vector3(0, 2.35f, 0));
-        var more = Text("Languages", "Délicieux · Вкусно · Ngon quá!", 0.36f, ShowcasePalette.Herb, new Vector3(0, 1.7f, 0));
+        Text("Title Shadow", Title, 1.5f, ShowcasePalette.Outline.WithAlpha(0.35f), new Vector3(0.06f, 5.04f, 0));
+        Text("Title", Title, 1.5f, ShowcasePalette.Tomato, new Vector3(0, 5.1f, 0));
+        Text("Subtitle", Subtitle, 0.5f, ShowcasePalette.Outline, new Vector3(0, 2.35f, 0));
+        var more = Text("Languages", Languages, 0.36f, ShowcasePalette.Herb, new Vector3(0, 1.7f, 0));
         var pulse = more.AddComponent<Pulse>();
         pulse.period = 2.4f;
         pulse.minAlpha = 0.45f;
@@ -93,7 +103,7 @@ public static class ShowcaseScene
             orbit.radius = 1.15f;
             orbit.startAngle = angle;
             orbit.degreesPerSecond = 24f;
-            orbit.spinPerSecond = spin;
+            go.AddComponent<Spin>().degreesPerSecond = spin;
         }
         for (int i = 0; i < 3; i++)
         {
@@ -111,7 +121,7 @@ public static class ShowcaseScene
         cube.AddComponent<SquashBounce>();
         var locked = Sprite("Locked Tomato", p.Tomato, Color.white, "Tool", new Vector3(2.5f, -4.95f, 0));
         locked.GetComponent<SpriteRenderer>()!.material = Material.Grayscale;
-        var label = Text("Hot", "Hot & fresh!", 0.42f, ShowcasePalette.Cream, new Vector3(0, -6.0f, 0), "Tool");
+        var label = Text("Hot", CounterLabel, 0.42f, ShowcasePalette.Cream, new Vector3(0, -6.0f, 0), "Tool");
         label.AddComponent<Wobble>();
     }
 
@@ -120,8 +130,15 @@ public static class ShowcaseScene
         var go = new GameObject("Caption");
         var caption = go.AddComponent<ScreenCaption>();
         caption.sortingLayerName = "UI";
-        caption.text = "Engine showcase";
+        caption.text = Caption;
         caption.badge = p.Badge;
+    }
+
+    private static void AddPointerMarker(ShowcaseSprites p)
+    {
+        var marker = Sprite("Pointer", p.Glow, ShowcasePalette.Orange.WithAlpha(0.8f), "UI", Vector3.Zero);
+        marker.transform.localScale = new Vector3(1.2f, 1.2f, 1);
+        marker.AddComponent<PointerMarker>();
     }
 
     private static GameObject Sprite(string name, Sprite sprite, Color colour, string layer, Vector3 at, int order = 0)
