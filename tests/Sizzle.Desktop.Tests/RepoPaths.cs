@@ -6,7 +6,7 @@ internal static class RepoPaths
     public static string Root { get; } = FindRoot();
 
     /// <summary>Release or Debug: the configuration these tests were built in.</summary>
-    public static string Configuration => new DirectoryInfo(AppContext.BaseDirectory).Parent!.Parent!.Name;
+    public static string Configuration => new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name;
 
     /// <summary>The game's own build output, where its native libraries and content sit.</summary>
     public static string GameDll => Path.Combine(Root, "src", "Sizzle", "bin", Configuration, "net10.0", "Sizzle.dll");

@@ -19,7 +19,7 @@ internal sealed class SquashBounce : Behaviour
         float t = Time.time / period % 1f;
         float hop = 4 * t * (1 - t); // 0 on the ground, 1 at the top
         float speed = MathF.Abs(1 - 2 * t); // fastest leaving and reaching the ground
-        float stretch = hop < 0.12f ? -squash * (1 - hop / 0.12f) : squash * 0.6f * speed; // wide on landing, tall in flight
+        float stretch = hop < 0.25f ? -squash * (1 - hop / 0.25f) : squash * 0.6f * speed; // wide on landing, tall in flight
         transform.localPosition = _ground + new Vector3(0, hop * height, 0);
         transform.localScale = new Vector3(1 - stretch, 1 + stretch, 1);
     }
