@@ -27,6 +27,46 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.True(colours > 200, $"the picture looks blank: {colours} distinct colours");
     }
 
+    [SkippableFact]
+    public void Mouse_presses_and_drags_reach_the_game_in_view_pixels_with_y_up()
+    {
+        Skip.If(FindOnPath("xvfb-run") is null || FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool).");
+        var data = Path.Combine(_temp, "data");
+        var script = Path.Combine(_temp, "drive.sh");
+        // The showcase logs where presses start and end. Window pixels (270, 480) are view
+        // pixels (270, 479) in a 540 x 960 view: y counts up from the bottom row.
+        File.WriteAllText(script, $$"""
+            set -u
+            dotnet '{{RepoPaths.GameDll}}' --frames 100000 --data-dir '{{data}}' &
+            game=$!
+            for i in $(seq 1 300); do
+              win=$(xdotool search --name '^Sizzle$' 2>/dev/null | head -1)
+              [ -n "$win" ] && break
+              sleep 0.1
+            done
+            [ -n "$win" ] || { echo "no window"; kill $game; exit 1; }
+            sleep 1
+            xdotool mousemove --window $win 270 480; sleep 0.2
+            xdotool mousedown 1; sleep 0.1
+            xdotool mousemove --window $win 285 340; sleep 0.1
+            xdotool mousemove --window $win 300 200; sleep 0.2
+            xdotool mouseup 1; sleep 0.5
+            kill $game; wait $game
+            exit 0
+            """);
+
+        var run = RunGame("xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "bash", script);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var log = File.ReadAllText(Path.Combine(data, "logs", "sizzle.log"));
+        Assert.Contains("Pointer down at 270,479", log);
+        // The drag path (270,479) -> (285,619) -> (300,759) is about 280 px; a position frozen
+        // while the button is held would only jump on release and count as no drag.
+        var up = System.Text.RegularExpressions.Regex.Match(log, @"Pointer up at 300,759 after dragging (\d+) px");
+        Assert.True(up.Success, log);
+        Assert.InRange(int.Parse(up.Groups[1].Value), 250, 320);
+    }
+
     [Fact]
     public void A_headless_run_of_a_few_frames_exits_cleanly()
     {
