@@ -162,6 +162,26 @@ public class KillAndCompleteTests
         Assert.Equal(0, DOTween.TotalActiveTweens());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Completing_a_tween_from_its_own_update_ends_it_once(bool withCallbacks)
+    {
+        using var w = new TestWorld(Frame);
+        var go = w.Create();
+        var journal = new Journal();
+        Tween t = default;
+        t = journal.Watch(go.transform.DOMoveX(4f, 1f).SetEase(Ease.Linear), "t");
+        t.OnUpdate(() => t.Complete(withCallbacks));
+        w.Step(3);
+
+        Assert.Equal(4f, go.transform.position.X);
+        var expected = withCallbacks
+            ? new[] { "t.start@1", "t.step@1", "t.complete@1", "t.kill@1" }
+            : new[] { "t.start@1", "t.kill@1" };
+        Assert.Equal(expected, journal.Entries);
+    }
+
     [Fact]
     public void A_callback_that_throws_is_logged_and_the_tween_still_ends()
     {
@@ -176,5 +196,20 @@ public class KillAndCompleteTests
         Assert.Contains(w.Log.Entries, e => e.Type == LogType.Exception && e.Message.Contains("boom"));
         Assert.Equal(new Vector3(2f), go.transform.localScale);
         Assert.False(other.IsActive());
+    }
+
+    [Fact]
+    public void A_setter_that_throws_ends_its_tween_and_the_others_play_on()
+    {
+        using var w = new TestWorld(Frame);
+        var go = w.Create();
+        var broken = DOTween.To(() => 0f, _ => throw new InvalidOperationException("no such volume"), 1f, 1f);
+        var fine = go.transform.DOMoveX(1f, 0.5f);
+        w.Step(2);
+
+        Assert.False(broken.IsActive());
+        Assert.Single(w.Log.Entries, e => e.Type == LogType.Exception && e.Message.Contains("no such volume"));
+        Assert.Equal(1f, go.transform.position.X);
+        Assert.False(fine.IsActive());
     }
 }

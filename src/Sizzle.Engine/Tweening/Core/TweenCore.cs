@@ -27,6 +27,7 @@ internal abstract class TweenCore
     public AnimationCurve? Curve;
     public bool Unscaled;
     public bool Paused;
+    public bool Completing;
     public Action? OnStart, OnUpdate, OnStepComplete, OnComplete, OnKill;
 
     // ---- progress ---------------------------------------------------------------------
@@ -71,7 +72,7 @@ internal abstract class TweenCore
         LoopType = LoopType.Restart;
         Overshoot = EaseFunctions.DefaultOvershoot;
         Curve = null;
-        Unscaled = Paused = false;
+        Unscaled = Paused = Completing = false;
         OnStart = OnUpdate = OnStepComplete = OnComplete = OnKill = null;
         Clock = 0;
         _renderedAt = -1;

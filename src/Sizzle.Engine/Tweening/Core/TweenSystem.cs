@@ -53,13 +53,16 @@ internal sealed class TweenSystem : WorldSystem
     /// <summary>Jumps to the end (with or without the callbacks on the way) and ends the tween.</summary>
     public void Complete(TweenCore core, bool withCallbacks)
     {
-        if (!core.Active) return;
+        // A callback on the way to the end may ask again: the completion under way finishes the job.
+        if (!core.Active || core.Completing) return;
         if (core.IsTargetDestroyed)
         {
             Kill(core, false);
             return;
         }
-        core.GotoEnd(withCallbacks);
+        core.Completing = true;
+        try { core.GotoEnd(withCallbacks); }
+        finally { core.Completing = false; }
         Kill(core, true);
     }
 
@@ -76,7 +79,13 @@ internal sealed class TweenSystem : WorldSystem
                 Kill(core, false); // the tween ends with its object, silently
                 continue;
             }
-            core.Advance(core.Unscaled ? time.UnscaledDeltaTime : time.DeltaTime);
+            try { core.Advance(core.Unscaled ? time.UnscaledDeltaTime : time.DeltaTime); }
+            catch (Exception e)
+            {
+                // A getter or setter that throws would throw every frame: the tween ends, the others go on.
+                Debug.LogException(e, core.Target as EngineObject);
+                Kill(core, false);
+            }
         }
         Sweep();
     }
