@@ -85,6 +85,19 @@ public class EventListenerBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_kept_across_a_scene_change_still_hears_its_events()
+    {
+        var watcher = _world.Create<LevelWatcher>("Kept Watcher");
+        EngineObject.DontDestroyOnLoad(watcher.gameObject);
+        _world.World.SceneManager.Register("Next", () => { });
+
+        _world.World.SceneManager.LoadSceneNow("Next");
+        Bus.Post(EventID.InitLevel);
+
+        Assert.Equal(new[] { "init" }, watcher.Heard);
+    }
+
+    [Fact]
     public void Deactivating_after_the_bus_is_gone_skips_the_removal_without_a_fault()
     {
         var watcher = _world.Create<LevelWatcher>("Watcher");
