@@ -14,6 +14,6 @@ public static partial class Util
         ArgumentNullException.ThrowIfNull(list);
         if (list.Count < x) throw new ArgumentException(TooManyChosenMessage);
         // The shared generator, so a seeded run (a test, a replay) picks the same elements.
-        return list.OrderBy(_ => Rand.Range(int.MinValue, int.MaxValue)).Distinct().Take(Math.Max(x, 0)).ToList();
+        return list.OrderBy(_ => Rand.Range(int.MinValue, int.MaxValue)).Distinct().Take(x).ToList();
     }
 }
