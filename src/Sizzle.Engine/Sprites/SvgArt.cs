@@ -1,0 +1,54 @@
+using System.Numerics;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Sizzle.Engine;
+
+/// <summary>
+/// An SVG file parsed into a picture ready to rasterize, with its authored size
+/// (its width and height, or its viewBox when it has no size).
+/// </summary>
+public sealed class SvgArt : IDisposable
+{
+    private readonly SKSvg _svg;
+
+    private SvgArt(SKSvg svg, SKPicture picture, Vector2 size)
+    {
+        _svg = svg;
+        Picture = picture;
+        Size = size;
+    }
+
+    public SKPicture Picture { get; }
+
+    /// <summary>In SVG pixels.</summary>
+    public Vector2 Size { get; }
+
+    public static SvgArt Parse(byte[] svgBytes, string file)
+    {
+        var svg = new SKSvg();
+        try
+        {
+            using var stream = new MemoryStream(svgBytes, writable: false);
+            var picture = svg.Load(stream) ?? throw new SpriteFileException(file, 0, 0, "not a readable SVG file.");
+            var size = new Vector2(picture.CullRect.Width, picture.CullRect.Height);
+            if (!(size.X > 0 && size.Y > 0))
+                throw new SpriteFileException(file, 0, 0, "the SVG needs a width and height or a viewBox.");
+            return new SvgArt(svg, picture, size);
+        }
+        catch (SpriteFileException)
+        {
+            svg.Dispose();
+            throw;
+        }
+        catch (Exception e) when (e is System.Xml.XmlException or FormatException or InvalidOperationException or ArgumentException)
+        {
+            svg.Dispose();
+            int line = e is System.Xml.XmlException x ? x.LineNumber : 0;
+            int column = e is System.Xml.XmlException y ? y.LinePosition : 0;
+            throw new SpriteFileException(file, line, column, "not a readable SVG file: " + e.Message, e);
+        }
+    }
+
+    public void Dispose() => _svg.Dispose();
+}
