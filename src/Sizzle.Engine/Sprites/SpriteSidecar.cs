@@ -57,8 +57,16 @@ public sealed record SpriteSidecar
         public SpriteSidecar Read(string text)
         {
             var stream = new YamlStream();
-            try { stream.Load(new StringReader(text)); }
+            var parser = new Parser(new StringReader(text));
+            try { stream.Load(parser); }
             catch (YamlException e) { throw new SpriteFileException(file, (int)e.Start.Line, (int)e.Start.Column, e.Message, e); }
+            catch (InvalidOperationException e)
+            {
+                // Some malformed flow lists stop YamlDotNet's scanner without a position; the fault is
+                // just after the last piece it understood.
+                var at = parser.Current?.End ?? Mark.Empty;
+                throw new SpriteFileException(file, Math.Max(1, (int)at.Line), Math.Max(1, (int)at.Column), "this is not valid YAML after this point.", e);
+            }
             if (stream.Documents.Count == 0) return Default;
             var root = stream.Documents[0].RootNode;
             if (root is YamlScalarNode { Value: null or "" }) return Default;
@@ -67,7 +75,7 @@ public sealed record SpriteSidecar
             var result = Default;
             foreach (var (keyNode, value) in map.Children)
             {
-                string key = ((YamlScalarNode)keyNode).Value ?? "";
+                string key = (keyNode as YamlScalarNode)?.Value ?? "";
                 result = key switch
                 {
                     "pivot" => result with { pivot = ReadVector2(value, "pivot") },

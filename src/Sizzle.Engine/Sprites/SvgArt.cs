@@ -32,7 +32,7 @@ public sealed class SvgArt : IDisposable
             using var stream = new MemoryStream(svgBytes, writable: false);
             var picture = svg.Load(stream) ?? throw new SpriteFileException(file, 0, 0, "not a readable SVG file.");
             var size = new Vector2(picture.CullRect.Width, picture.CullRect.Height);
-            if (!(size.X > 0 && size.Y > 0))
+            if (!(size.X > 0 && size.Y > 0) || HasNoSize(svg.SourceDocument))
                 throw new SpriteFileException(file, 0, 0, "the SVG needs a width and height or a viewBox.");
             return new SvgArt(svg, picture, size);
         }
@@ -49,6 +49,14 @@ public sealed class SvgArt : IDisposable
             throw new SpriteFileException(file, line, column, "not a readable SVG file: " + e.Message, e);
         }
     }
+
+    /// <summary>
+    /// Without a viewBox, a size in percent (the default) leaves the art's size to the art's
+    /// contents: a sprite would change size when its drawing changes.
+    /// </summary>
+    private static bool HasNoSize(Svg.SvgDocument? document) =>
+        document is not null && document.ViewBox.Equals(Svg.SvgViewBox.Empty) &&
+        (document.Width.Type == Svg.SvgUnitType.Percentage || document.Height.Type == Svg.SvgUnitType.Percentage);
 
     public void Dispose() => _svg.Dispose();
 }
