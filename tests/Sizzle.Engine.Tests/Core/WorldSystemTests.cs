@@ -25,7 +25,7 @@ public class WorldSystemTests
         w.Step();
         w.Step();
 
-        Assert.Empty(w.Log.Entries.Where(e => e.Type == LogType.Exception));
+        Assert.DoesNotContain(w.Log.Entries, e => e.Type == LogType.Exception);
         Assert.Equal(2, w.World.GetSystem<Late>()!.Runs);
     }
 }

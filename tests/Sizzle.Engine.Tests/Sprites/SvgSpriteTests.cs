@@ -154,7 +154,8 @@ public class SvgSpriteTests
 
         w.Step();
 
-        var item = Assert.Single(w.RenderQueue.Items);
+        Assert.Equal(1, w.RenderQueue.Count);
+        var item = w.RenderQueue.Items[0];
         Assert.True(item.Grayscale);
         Assert.Same(renderer.sprite.texture, item.Texture);
         Assert.Equal(renderer.sprite.uv, item.Uv);
