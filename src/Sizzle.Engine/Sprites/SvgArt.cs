@@ -36,17 +36,13 @@ public sealed class SvgArt : IDisposable
                 throw new SpriteFileException(file, 0, 0, "the SVG needs a width and height or a viewBox.");
             return new SvgArt(svg, picture, size);
         }
-        catch (SpriteFileException)
+        catch (Exception e)
         {
             svg.Dispose();
-            throw;
-        }
-        catch (Exception e) when (e is System.Xml.XmlException or FormatException or InvalidOperationException or ArgumentException)
-        {
-            svg.Dispose();
-            int line = e is System.Xml.XmlException x ? x.LineNumber : 0;
-            int column = e is System.Xml.XmlException y ? y.LinePosition : 0;
-            throw new SpriteFileException(file, line, column, "not a readable SVG file: " + e.Message, e);
+            if (e is SpriteFileException) throw;
+            // The SVG library reports bad input in many ways; to the game they all mean the same.
+            var xml = e as System.Xml.XmlException;
+            throw new SpriteFileException(file, xml?.LineNumber ?? 0, xml?.LinePosition ?? 0, "not a readable SVG file: " + e.Message, e);
         }
     }
 

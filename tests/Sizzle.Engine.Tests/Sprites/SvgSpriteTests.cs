@@ -175,6 +175,27 @@ public class SvgSpriteTests
         Assert.Equal(1, w.World.System<SpriteSystem>().RasterizedCount);
     }
 
+    [Fact]
+    public void An_unloaded_sprite_is_left_alone_by_later_repacking()
+    {
+        using var files = new SpriteFiles();
+        using var w = new TestWorld();
+        var system = w.World.System<SpriteSystem>();
+        var camera = AddCamera(w, 100f);
+        string path = files.Add("circle", SpriteFiles.Circle);
+        var kept = SvgSpriteLoader.Load(files.Add("box", SpriteFiles.Box(50, 50)), "sprites/box");
+        var dropped = SvgSpriteLoader.Load(path, "sprites/circle");
+        var droppedUv = dropped.uv;
+
+        system.Unload(dropped);
+        camera.orthographicSize /= 2;
+        w.Step();
+
+        Assert.Equal(droppedUv, dropped.uv);
+        Assert.Equal(2f, system.RasterScaleOf(kept));
+        Assert.NotSame(dropped, SvgSpriteLoader.Load(path, "sprites/circle"));
+    }
+
     [Theory]
     [InlineData("<svg xmlns='http://www.w3.org/2000/svg'><rect width='10' height='10'/></svg>", "width and height or a viewBox")]
     [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'><rect", "not a readable SVG")]
