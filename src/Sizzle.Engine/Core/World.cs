@@ -266,8 +266,7 @@ public sealed partial class World : IDisposable
         Run(() =>
         {
             NotifyQuit();
-            foreach (var scene in SceneManager.LoadedScenes)
-                foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
+            DestroyEveryObject();
             foreach (var s in _systemOrder)
             {
                 try { s.OnShutdown(); }
@@ -276,5 +275,23 @@ public sealed partial class World : IDisposable
         });
         _disposed = true;
         if (ReferenceEquals(s_current, this)) s_current = null;
+    }
+
+    // An OnDisable or OnDestroy may create objects (a manager made on first use) while the others
+    // go; those are destroyed too, in a few more passes, so nothing outlives the world.
+    private void DestroyEveryObject()
+    {
+        const int MaxPasses = 8;
+        for (int pass = 0; pass < MaxPasses; pass++)
+        {
+            bool any = false;
+            foreach (var scene in SceneManager.LoadedScenes)
+                foreach (var root in scene.Roots.ToArray())
+                {
+                    any = true;
+                    DestroyNow(root);
+                }
+            if (!any) return;
+        }
     }
 }
