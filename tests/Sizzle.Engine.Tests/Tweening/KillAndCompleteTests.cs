@@ -106,7 +106,7 @@ public class KillAndCompleteTests
         // The object lives to the end of the frame it is destroyed in; after that nothing runs, not even OnKill.
         Assert.Equal(new[] { "move.update@2", "fade.update@2", "bound.update@2" }, journal.Entries);
         Assert.False(move.IsActive() || fade.IsActive() || bound.IsActive());
-        Assert.Empty(w.Log.Entries.Where(e => e.Type >= LogType.Error));
+        Assert.DoesNotContain(w.Log.Entries, e => e.Type >= LogType.Error);
     }
 
     [Fact]

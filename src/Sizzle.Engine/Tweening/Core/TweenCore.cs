@@ -42,8 +42,6 @@ internal abstract class TweenCore
 
     public bool Started => _started;
 
-    public bool Completed => _completed;
-
     /// <summary>Loops played inside a sequence are finite: an endless child plays once.</summary>
     public int PlayedLoops => Duration <= 0f ? 1 : Loops < 0 ? (Parent is null ? -1 : 1) : Math.Max(Loops, 1);
 
