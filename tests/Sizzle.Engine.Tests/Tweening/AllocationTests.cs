@@ -6,8 +6,8 @@ namespace Sizzle.Engine.Tests.Tweening;
 
 /// <summary>
 /// Tweens run every frame of play, so running and reusing them must not allocate.
-/// These count bytes allocated on this thread; they measure no time. Frames are run
-/// through the world's own loop (no render queue), so only the frame loop and tweens count.
+/// These count bytes allocated on this thread over whole frames (render queue included);
+/// they measure no time.
 /// </summary>
 public class AllocationTests
 {
@@ -16,11 +16,6 @@ public class AllocationTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         action();
         return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    private static void Frames(TestWorld w, int count)
-    {
-        for (int i = 0; i < count; i++) w.World.Step(w.FrameTime);
     }
 
     [Fact]
@@ -46,7 +41,7 @@ public class AllocationTests
         }
         w.Step(30); // warm up: every tween started, every code path run once
 
-        long bytes = AllocatedBy(() => Frames(w, 600));
+        long bytes = AllocatedBy(() => w.Step(600));
 
         Assert.Equal(0, bytes);
         Assert.Equal(120, DOTween.TotalActiveTweens());
@@ -68,7 +63,7 @@ public class AllocationTests
             sprite.DOFade(0.5f, 0.5f);
             DOVirtual.DelayedCall(0.25f, onComplete);
             DOTween.Sequence().Append(go.transform.DORotate(new Vector3(0, 0, 90f), 0.25f)).AppendCallback(onComplete);
-            Frames(w, 3);
+            w.Step(3);
         }
         Burst(); // fills the pools
 
