@@ -33,9 +33,9 @@ internal sealed class QueueDrawer
         _batch.Begin(viewWidth, viewHeight);
         if (camera is not null) Background(camera.backgroundColor, viewWidth, viewHeight);
         var items = queue.Items;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < items.Length; i++)
         {
-            var item = items[i];
+            ref readonly var item = ref items[i];
             if (item.Space == RenderSpace.World && camera is null) continue;
             var toPixels = item.Transform * (item.Space == RenderSpace.World ? worldToPixels : screenToPixels);
             _batch.SetClip(ClipRectangle(item.Clip, viewHeight));

@@ -28,7 +28,7 @@ public sealed class ShowcaseTests : IDisposable
     [Fact]
     public void Draws_sprites_a_mesh_world_text_and_screen_items()
     {
-        var items = _w.RenderQueue.Items;
+        var items = _w.RenderQueue.Items.ToArray();
         Assert.True(items.Count(i => i.Kind == RenderKind.Sprite && i.Space == RenderSpace.World) >= 10);
         Assert.Contains(items, i => i.Kind == RenderKind.Mesh);
         Assert.Contains(items, i => i.Kind == RenderKind.Text && i.Text == ShowcaseScene.Subtitle);
@@ -63,7 +63,7 @@ public sealed class ShowcaseTests : IDisposable
     [Fact]
     public void Every_sprite_texture_is_premultiplied()
     {
-        foreach (var item in _w.RenderQueue.Items.Where(i => i.Texture is not null))
+        foreach (var item in _w.RenderQueue.Items.ToArray().Where(i => i.Texture is not null))
         {
             var px = item.Texture!.Pixels;
             for (int i = 0; i < px.Length; i += 4)

@@ -14,7 +14,7 @@ internal sealed class BurstRenderer : Renderer
 
     private MeshData? _mesh;
 
-    protected override void Collect(RenderQueue queue, int sequence)
+    protected override void Collect(RenderQueue queue)
     {
         _mesh ??= Build();
         queue.Add(new RenderItem
@@ -23,7 +23,6 @@ internal sealed class BurstRenderer : Renderer
             Space = RenderSpace.World,
             Layer = sortingLayerID,
             Order = sortingOrder,
-            Sequence = sequence,
             Transform = transform.localToWorldMatrix,
             Color = Color.white,
             Mesh = _mesh,

@@ -12,7 +12,7 @@ internal sealed class ScreenCaption : Renderer
     public Sprite? badge;
     public Vector2 badgeSize = new(300, 46);
 
-    protected override void Collect(RenderQueue queue, int sequence)
+    protected override void Collect(RenderQueue queue)
     {
         var at = Matrix3x2.CreateTranslation(Screen.width / 2f, bottomMargin + badgeSize.Y / 2);
         if (badge is not null)
@@ -23,7 +23,6 @@ internal sealed class ScreenCaption : Renderer
                 Space = RenderSpace.Screen,
                 Layer = sortingLayerID,
                 Order = sortingOrder,
-                Sequence = sequence,
                 Transform = at,
                 Texture = badge.texture,
                 Uv = badge.uv,
@@ -37,7 +36,6 @@ internal sealed class ScreenCaption : Renderer
             Space = RenderSpace.Screen,
             Layer = sortingLayerID,
             Order = sortingOrder + 1,
-            Sequence = sequence,
             Transform = at,
             Color = ShowcasePalette.Cream,
             Text = text,
