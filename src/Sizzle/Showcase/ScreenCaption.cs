@@ -3,7 +3,10 @@ using Sizzle.Engine;
 
 namespace Sizzle.Showcase;
 
-/// <summary>A caption on a dark badge, fixed to the bottom of the view in screen pixels.</summary>
+/// <summary>
+/// A caption on a dark badge, fixed to the bottom of the view in screen pixels. Sizes are
+/// for a 960 pixel tall view and scale with the view's height.
+/// </summary>
 internal sealed class ScreenCaption : Renderer
 {
     public string text = string.Empty;
@@ -14,7 +17,8 @@ internal sealed class ScreenCaption : Renderer
 
     protected override void Collect(RenderQueue queue)
     {
-        var at = Matrix3x2.CreateTranslation(Screen.width / 2f, bottomMargin + badgeSize.Y / 2);
+        float scale = Screen.height / 960f;
+        var at = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(Screen.width / 2f, (bottomMargin + badgeSize.Y / 2) * scale);
         if (badge is not null)
         {
             queue.Add(new RenderItem
