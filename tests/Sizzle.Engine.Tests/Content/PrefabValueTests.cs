@@ -78,4 +78,13 @@ public class PrefabValueTests
         Assert.Same(button.Find("Label"), values.childTransform);
         Assert.Same(root.transform.Find("Holder")!.gameObject, values.otherObject);
     }
+
+    [Fact]
+    public void A_field_behind_a_property_is_named_without_its_underscore_and_a_copy_wakes_with_it()
+    {
+        using var c = ContentFolder.With(("pan.prefab.yaml", "name: Pan\ncomponents:\n  - SpriteRenderer: { sortingLayerName: Kitchen, sortingOrder: 2, color: \"#FF000080\" }\n"));
+        var copy = EngineObject.Instantiate(c.Template("pan")).GetComponent<SpriteRenderer>()!;
+        Assert.Equal(("Kitchen", SortingLayers.IndexOf("Kitchen"), 2), (copy.sortingLayerName, copy.sortingLayerID, copy.sortingOrder));
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), copy.color);
+    }
 }
