@@ -3,11 +3,14 @@ namespace Sizzle.Engine;
 /// <summary>One loaded asset with its count of holders and the assets it holds in turn.</summary>
 internal sealed class AssetCacheEntry
 {
-    public AssetCacheEntry(Type storedType, string address)
+    public AssetCacheEntry(Type storedType, string address, AssetLoader loader)
     {
         StoredType = storedType;
         Address = address;
+        Loader = loader;
     }
+
+    public AssetLoader Loader { get; }
 
     public Type StoredType { get; }
     public string Address { get; }

@@ -20,20 +20,26 @@ public static class AssetLoaders
 
     static AssetLoaders()
     {
-        Register<GameObject>(new[] { PrefabFiles.Extension }, PrefabFiles.LoadTemplate);
+        Register<GameObject>(new[] { PrefabFiles.Extension }, PrefabFiles.LoadTemplate, template => EngineObject.DestroyImmediate(template));
+        Register<Sprite>(SvgSpriteLoader.Extensions, SvgSpriteLoader.Load, sprite => World.Require().System<SpriteSystem>().Unload(sprite));
         Register<TextAsset>(new[] { ".txt", ".yaml", ".yml", ".json", ".csv" },
             (path, address) => new TextAsset(System.IO.Path.GetFileName(address), File.ReadAllText(path)));
     }
 
-    /// <summary>Adds a loader for assets of type <typeparamref name="T"/> stored in files with these extensions (with the dot, e.g. ".svg").</summary>
-    public static void Register<T>(IEnumerable<string> extensions, Func<string, string, T> load) where T : class
+    /// <summary>
+    /// Adds a loader for assets of type <typeparamref name="T"/> stored in files with these extensions
+    /// (with the dot, e.g. ".svg"). <paramref name="unload"/>, when given, runs (with the world current)
+    /// once the last holder has released the asset; otherwise an <see cref="IDisposable"/> asset is disposed.
+    /// </summary>
+    public static void Register<T>(IEnumerable<string> extensions, Func<string, string, T> load, Action<T>? unload = null) where T : class
     {
         ArgumentNullException.ThrowIfNull(extensions);
         ArgumentNullException.ThrowIfNull(load);
         var exts = extensions.ToArray();
         if (exts.Length == 0 || exts.Any(e => string.IsNullOrEmpty(e) || e[0] != '.'))
             throw new ArgumentException("Extensions must be non-empty and start with a dot.", nameof(extensions));
-        lock (Gate) Loaders.Add(new AssetLoader(typeof(T), exts, (p, a) => load(p, a)));
+        Action<object> drop = unload is null ? asset => (asset as IDisposable)?.Dispose() : asset => unload((T)asset);
+        lock (Gate) Loaders.Add(new AssetLoader(typeof(T), exts, (p, a) => load(p, a), drop));
     }
 
     /// <summary>True when some loader produces assets of this type (directly, or as a template's component).</summary>
@@ -70,4 +76,4 @@ public static class AssetLoaders
     }
 }
 
-internal sealed record AssetLoader(Type AssetType, string[] Extensions, Func<string, string, object> Load);
+internal sealed record AssetLoader(Type AssetType, string[] Extensions, Func<string, string, object> Load, Action<object> Unload);

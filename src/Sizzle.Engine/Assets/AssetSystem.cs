@@ -126,7 +126,7 @@ public sealed class AssetSystem : WorldSystem
         if (!Addresses.IsValid(normalized) || !AssetLoaders.TryFind(stored, Root, normalized, out var loader, out var fullPath))
             throw new InvalidKeyException(address, stored);
 
-        var entry = new AssetCacheEntry(stored, normalized);
+        var entry = new AssetCacheEntry(stored, normalized, loader);
         _loading.Push(entry);
         try
         {
@@ -151,11 +151,7 @@ public sealed class AssetSystem : WorldSystem
     {
         if (entry.Pinned || --entry.References > 0) return;
         _cache.Remove((entry.StoredType, entry.Address));
-        switch (entry.Asset)
-        {
-            case GameObject template: World.DestroyNow(template); break;
-            case IDisposable disposable: disposable.Dispose(); break;
-        }
+        Unload(entry);
         foreach (var d in entry.Dependencies) ReleaseEntry(d);
         entry.Dependencies.Clear();
     }
@@ -198,10 +194,16 @@ public sealed class AssetSystem : WorldSystem
         catch (Exception inner) { Debug.LogException(inner); }
     }
 
+    private static void Unload(AssetCacheEntry entry)
+    {
+        if (entry.Asset is null) return;
+        try { entry.Loader.Unload(entry.Asset); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
     protected internal override void OnShutdown()
     {
-        foreach (var entry in _cache.Values)
-            if (entry.Asset is IDisposable d) d.Dispose();
+        foreach (var entry in _cache.Values) Unload(entry);
         _cache.Clear();
         if (_templateHolder is not null) World.DestroyNow(_templateHolder);
     }

@@ -191,3 +191,32 @@ public class AssetLoadingTests
 
     private sealed record FixtureAsset(string Address, string Text);
 }
+
+public class SpriteAssetTests
+{
+    private const string Svg = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"50\" height=\"20\"><rect width=\"50\" height=\"20\" fill=\"#ff0000\"/></svg>";
+
+    [Fact]
+    public void A_sprite_field_takes_an_svg_by_address_and_shares_it_with_loads_by_address()
+    {
+        using var c = ContentFolder.With(
+            ("pan.prefab.yaml", "name: Pan\ncomponents:\n  - SpriteRenderer: { sprite: sprites/dot }\n"),
+            ("sprites/dot.svg", Svg));
+        var handle = Engine.Assets.LoadAsync<GameObject>("pan");
+        var direct = Engine.Assets.LoadAsync<Sprite>("sprites/dot");
+        c.World.Step();
+
+        var sprite = handle.Result!.GetComponent<SpriteRenderer>()!.sprite!;
+        Assert.Equal("dot", sprite.name);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.2f), sprite.size);
+        Assert.Same(sprite, direct.Result);
+    }
+
+    [Fact]
+    public void A_missing_sprite_is_reported_at_the_field()
+    {
+        using var c = ContentFolder.With(("pan.prefab.yaml", "name: Pan\ncomponents:\n  - SpriteRenderer: { sprite: sprites/none }\n"));
+        var e = Assert.Throws<ContentException>(() => c.Template("pan"));
+        Assert.Equal("pan.prefab.yaml:3:31: 'sprite': no Sprite at the address 'sprites/none'", e.Message);
+    }
+}

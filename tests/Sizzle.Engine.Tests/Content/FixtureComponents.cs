@@ -43,7 +43,7 @@ public class FixtureValues : Behaviour
     public Color tint;
     public int[] numbers = Array.Empty<int>();
     public List<string> words = new();
-    [SerializeField] private int hidden;
+    [SerializeField] private int hidden = 0;
     public FixtureStep step = new();
     public List<FixtureStep> steps = new();
     public FixturePair pair;
