@@ -22,12 +22,29 @@ internal sealed class PrefabBuilder
 
     private sealed record PendingFields(ContentFile File, YamlNode Fields, object Target, ObjectReferences References);
 
-    public PrefabBuilder(World world, AssetSystem assets, ContentErrors errors)
+    private PrefabBuilder(World world, AssetSystem assets, ContentErrors errors)
     {
         _world = world;
         _assets = assets;
         _errors = errors;
         _values = new ValueReader(errors, assets);
+    }
+
+    /// <summary>
+    /// Runs one build with waking held back. When it met faults, whatever it built is destroyed
+    /// (it never woke, so no behaviour notices) and the faults are thrown together.
+    /// </summary>
+    public static List<GameObject> Run(World world, AssetSystem assets, Func<PrefabBuilder, List<GameObject>> build)
+    {
+        var errors = new ContentErrors();
+        List<GameObject> roots;
+        world.SuspendActivation();
+        try { roots = build(new PrefabBuilder(world, assets, errors)); }
+        finally { world.ResumeActivation(); }
+        if (errors.Count > 0)
+            foreach (var root in roots) world.DestroyNow(root);
+        errors.ThrowIfAny();
+        return roots;
     }
 
     /// <summary>Builds a prefab file's root object under <paramref name="parent"/>; null when the file cannot be read.</summary>
@@ -60,7 +77,7 @@ internal sealed class PrefabBuilder
             YamlMappingNode one => new List<YamlNode> { one },
             _ => new List<YamlNode>(),
         };
-        if (file.Root is not (YamlSequenceNode or YamlMappingNode)) AddFileError(file, "a scene file holds a list of root objects");
+        if (file.Root is not (null or YamlSequenceNode or YamlMappingNode)) AddFileError(file, "a scene file holds a list of root objects");
         foreach (var entry in entries)
         {
             if (entry is not YamlMappingNode m)

@@ -17,14 +17,7 @@ internal static class PrefabFiles
 
     public static GameObject Build(World world, AssetSystem assets, string address)
     {
-        var errors = new ContentErrors();
         var holder = assets.TemplateHolder;
-        GameObject? root;
-        world.SuspendActivation();
-        try { root = new PrefabBuilder(world, assets, errors).BuildPrefab(address, holder); }
-        finally { world.ResumeActivation(); }
-        if (errors.Count > 0 && root is not null) world.DestroyNow(root);
-        errors.ThrowIfAny();
-        return root!;
+        return PrefabBuilder.Run(world, assets, b => b.BuildPrefab(address, holder) is { } root ? new List<GameObject> { root } : new List<GameObject>())[0];
     }
 }

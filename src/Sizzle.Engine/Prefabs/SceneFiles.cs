@@ -35,15 +35,5 @@ internal static class SceneFiles
 
     /// <summary>Builds the scene's objects without waking them; on faulty content nothing stays and the faults are thrown.</summary>
     public static List<GameObject> Build(World world, AssetSystem assets, string relativePath)
-    {
-        var errors = new ContentErrors();
-        List<GameObject> roots;
-        world.SuspendActivation();
-        try { roots = new PrefabBuilder(world, assets, errors).BuildScene(relativePath); }
-        finally { world.ResumeActivation(); }
-        if (errors.Count > 0)
-            foreach (var root in roots) world.DestroyNow(root);
-        errors.ThrowIfAny();
-        return roots;
-    }
+        => PrefabBuilder.Run(world, assets, b => b.BuildScene(relativePath));
 }
