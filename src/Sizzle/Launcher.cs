@@ -35,6 +35,7 @@ internal static class Launcher
             try
             {
                 world.MakeCurrent();
+                Assets.Install(world);
                 RegisterScenes(world);
                 var scene = options.Scene ?? DefaultScene;
                 if (!world.SceneManager.CanLoad(scene))
@@ -64,7 +65,7 @@ internal static class Launcher
             WindowHeight = options.WindowHeight,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
-            FontDirectory = ContentFolder.Find("fonts"),
+            FontDirectory = Path.Combine(ContentRoot.Path, "fonts"),
         };
         DesktopHost host;
         try
