@@ -63,9 +63,10 @@ public class DestroyTests
         using var w = new TestWorld();
         var go = w.Create("a");
         EngineObject.DestroyImmediate(go);
+        bool alive = go;
+        Assert.False(alive);
+        Assert.False(ReferenceEquals(go, null));
         Assert.True(go == null);
-        Assert.False(go);
-        Assert.NotNull((object)go);
     }
 
     [Fact]
