@@ -56,26 +56,25 @@ internal static class Synthesizer
         }
     }
 
-    /// <summary>Brings the peak to <paramref name="volume"/>, fades the very edges and converts to floats.</summary>
+    /// <summary>Fades the very edges, brings the peak to <paramref name="volume"/> and converts to floats.</summary>
     public static float[] Finish(double[] mix, double volume, bool fadeEdges)
     {
+        if (fadeEdges) FadeEdges(mix);
         double peak = 0;
         foreach (var x in mix) peak = Math.Max(peak, Math.Abs(x));
         double scale = peak > 0 ? Math.Clamp(volume, 0, 1) / peak : 0;
-        int fadeIn = (int)(EdgeFadeIn * SampleRate), fadeOut = (int)(EdgeFadeOut * SampleRate);
         var result = new float[mix.Length];
-        for (int i = 0; i < mix.Length; i++)
-        {
-            double edge = 1;
-            if (fadeEdges)
-            {
-                if (i < fadeIn) edge = i / (double)fadeIn;
-                int fromEnd = mix.Length - 1 - i;
-                if (fromEnd < fadeOut) edge = Math.Min(edge, fromEnd / (double)fadeOut);
-            }
-            result[i] = (float)(mix[i] * scale * edge);
-        }
+        for (int i = 0; i < mix.Length; i++) result[i] = (float)(mix[i] * scale);
         return result;
+    }
+
+    /// <summary>A sound that starts or ends away from zero clicks; a few milliseconds of fade remove it.</summary>
+    private static void FadeEdges(double[] mix)
+    {
+        int fadeIn = Math.Min((int)(EdgeFadeIn * SampleRate), mix.Length);
+        int fadeOut = Math.Min((int)(EdgeFadeOut * SampleRate), mix.Length);
+        for (int i = 0; i < fadeIn; i++) mix[i] *= i / (double)fadeIn;
+        for (int i = 0; i < fadeOut; i++) mix[mix.Length - 1 - i] *= i / (double)fadeOut;
     }
 
     /// <summary>An even glide from <paramref name="from"/> to <paramref name="to"/> in pitch (geometric), <paramref name="along"/> 0..1.</summary>
