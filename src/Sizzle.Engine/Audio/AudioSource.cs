@@ -93,8 +93,7 @@ public sealed class AudioSource : Behaviour
         _startTime = 0f;
         if (_voices.Count == 0) return;
         var audio = Audio;
-        for (int i = _voices.Count - 1; i >= 0; i--)
-            if (i < _voices.Count) audio.StopVoice(_voices[i]);
+        for (int i = _voices.Count - 1; i >= 0; i--) audio.StopVoice(_voices[i]); // each stop removes its voice from the list
     }
 
     protected internal override void OnEnable()

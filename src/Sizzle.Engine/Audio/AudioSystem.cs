@@ -110,11 +110,8 @@ public sealed class AudioSystem : WorldSystem
 
     protected internal override void EndOfFrame()
     {
-        for (int i = _active.Count - 1; i >= 0; i--)
-        {
-            if (i >= _active.Count) continue;
-            Sync(_active[i]);
-        }
+        // Backwards, as a voice whose source is gone is removed on the way.
+        for (int i = _active.Count - 1; i >= 0; i--) Sync(_active[i]);
         _backend.Update();
     }
 
@@ -131,7 +128,6 @@ public sealed class AudioSystem : WorldSystem
         if (seconds <= 0 || _listenerPaused) return;
         for (int i = _active.Count - 1; i >= 0; i--)
         {
-            if (i >= _active.Count) continue;
             var v = _active[i];
             if (v.paused) continue;
             double length = v.clip.length;

@@ -19,6 +19,7 @@ public static class OggDecoder
             return new AudioClip(name, samples.ToArray(), channels, rate);
         }
         catch (AudioFormatException) { throw; }
+        // The decoder reports damaged streams with assorted exceptions; all mean "not a readable file".
         catch (Exception e) when (e is ArgumentException or InvalidDataException or EndOfStreamException or IndexOutOfRangeException or NullReferenceException or InvalidOperationException)
         {
             throw new AudioFormatException(name, "not a readable Ogg Vorbis file: " + e.Message, e);
