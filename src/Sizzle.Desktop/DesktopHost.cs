@@ -78,6 +78,8 @@ public sealed class DesktopHost : Game
         _batch = new QuadBatch(GraphicsDevice);
         _fonts = FontChain.Load(Options.FontDirectory);
         _drawer = new QueueDrawer(_batch, new TextureCache(GraphicsDevice), new TextDrawer(_fonts));
+        // Sound plays through the speakers when there are any; without a device the game runs silent.
+        DesktopAudio.Install(World);
         UpdateView();
     }
 
