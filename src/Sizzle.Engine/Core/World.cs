@@ -95,16 +95,16 @@ public sealed partial class World : IDisposable
             RunPendingStarts();
             RunFixedSteps();
             RunPendingStarts();
-            foreach (var s in _systems) SafeSystem(s, 0);
+            RunSystems(0);
             RunList(_updates, Callback.Update);
             Coroutines.Tick();
-            foreach (var s in _systems) SafeSystem(s, 1);
+            RunSystems(1);
             RunList(_lateUpdates, Callback.LateUpdate);
-            foreach (var s in _systems) SafeSystem(s, 2);
+            RunSystems(2);
             Coroutines.EndOfFrame();
             ProcessDestroys();
             SceneManager.ApplyPendingLoad();
-            foreach (var s in _systems) SafeSystem(s, 3);
+            RunSystems(3);
         }
         finally
         {
@@ -125,15 +125,22 @@ public sealed partial class World : IDisposable
             try
             {
                 RunList(_fixedUpdates, Callback.FixedUpdate);
-                foreach (var s in _systems)
+                // By index: a system may be added on first use while the others run.
+                for (int i = 0; i < _systems.Count; i++)
                 {
-                    try { s.FixedStep(ts.FixedDeltaTime); }
+                    try { _systems[i].FixedStep(ts.FixedDeltaTime); }
                     catch (Exception e) { Debug.LogException(e); }
                 }
             }
             finally { ts.InFixedStep = false; }
         }
         if (budget <= 0) ts.FixedAccumulator = 0;
+    }
+
+    /// <summary>By index: a system may be added on first use while the others run.</summary>
+    private void RunSystems(int phase)
+    {
+        for (int i = 0; i < _systems.Count; i++) SafeSystem(_systems[i], phase);
     }
 
     private void SafeSystem(WorldSystem s, int phase)
