@@ -178,10 +178,12 @@ internal sealed partial class PhysicsWorld2D
         {
             var b = rb.Body;
             if (b is null || !b.Enabled || b.BodyType != BodyType.Kinematic) continue;
+            b.GetTransform(out var xf);
             for (int i = 0; i < b.FixtureList.Count; i++)
             {
                 _kinematicFixture = b.FixtureList[i];
-                _kinematicFixture.GetAABB(out var box, 0);
+                // From the shape: a fixture's own cached box lags behind a body that was moved by hand.
+                _kinematicFixture.Shape.ComputeAABB(out var box, ref xf, 0);
                 _aether.QueryAABB(_kinematicQuery ??= KinematicCandidate, ref box);
             }
         }

@@ -164,6 +164,9 @@ internal sealed partial class PhysicsWorld2D : WorldSystem
         {
             rb.HasMoveTarget = false;
             b.LinearVelocity = rb.VelocityBeforeStep.ToAether();
+            // Aether limits how far a body goes in one step; a kinematic body jumps the rest of a long move.
+            if (b.BodyType == BodyType.Kinematic && Vector2.DistanceSquared(b.Position.ToNumerics(), rb.MoveTarget) > 1e-8f)
+                b.SetTransform(rb.MoveTarget.ToAether(), b.Rotation);
         }
         if (rb.HasRotationTarget)
         {
