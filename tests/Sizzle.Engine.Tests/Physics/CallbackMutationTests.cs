@@ -42,7 +42,7 @@ public class CallbackMutationTests
 
         w.Step();
         Assert.Equal(2, replacer.Replaced);
-        Assert.Empty(w.Log.Entries.Where(e => e.Type is LogType.Error or LogType.Exception));
+        Assert.DoesNotContain(w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
         // Both Enters were queued before the first replacement; the Exits of the destroyed pieces follow in the same round.
         Assert.Equal(new[] { "TriggerEnter:Raw", "TriggerEnter:Raw", "TriggerExit:Raw", "TriggerExit:Raw" }, log.Calls);
 
@@ -74,6 +74,6 @@ public class CallbackMutationTests
 
         Assert.Equal(new[] { "CollisionEnter:Door", "CollisionExit:Door" }, log.Calls);
         Assert.True(box.transform.position.Y < -3, $"the box fell through, now at {box.transform.position.Y}");
-        Assert.Empty(w.Log.Entries.Where(e => e.Type is LogType.Error or LogType.Exception));
+        Assert.DoesNotContain(w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
     }
 }

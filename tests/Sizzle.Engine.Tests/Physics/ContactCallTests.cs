@@ -67,7 +67,7 @@ public class ContactCallTests
         Assert.True(boxLog.EnterRelativeVelocity.Y > 1f, $"the floor comes up at the falling box, {boxLog.EnterRelativeVelocity}");
         Assert.True(floorLog.LastEnter!.GetContact(0).normal.Y < -0.99f);
         Assert.Same(rb, floorLog.LastEnter.rigidbody);
-        Assert.Empty(boxLog.Calls.Where(c => c.StartsWith("CollisionExit")));
+        Assert.DoesNotContain(boxLog.Calls, c => c.StartsWith("CollisionExit"));
 
         rb.velocity = Vector2.Zero;
         box.MoveTo(0, 5);
