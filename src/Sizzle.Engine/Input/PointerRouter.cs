@@ -17,8 +17,8 @@ public sealed class PointerRouter : WorldSystem
     /// <summary>Runs after the interface's own systems, whose state <see cref="IsPointerOverUI"/> may read.</summary>
     public override int Order => 100;
 
-    /// <summary>Set by the interface: true while the pointer is over an element that catches it.</summary>
-    public Func<bool>? IsPointerOverUI { get; set; }
+    /// <summary>True while the pointer is over an interface element that catches it; asks the event system unless replaced.</summary>
+    public Func<bool>? IsPointerOverUI { get; set; } = EventSystem.IsPointerOverGameObject;
 
     /// <summary>The object that got the current press, while the button is held.</summary>
     public GameObject? PressedObject => _pressed is { IsDestroyed: false } ? _pressed : null;

@@ -97,6 +97,26 @@ public class PointerRoutingTests
         Assert.Equal(new[] { "Knife.Down", "Knife.Up" }, k.Journal);
     }
 
+    /// <summary>An interface that covers the bottom half of the screen.</summary>
+    private sealed class BottomPanel : IPointerOverUiQuery
+    {
+        public bool IsPointerOverUi(Vector2 screenPosition) => screenPosition.Y < 480;
+    }
+
+    [Fact]
+    public void By_default_the_event_system_decides_whether_the_press_is_over_the_interface()
+    {
+        using var k = new Kitchen();
+        k.Item("Low", new Vector2(0, -3));
+        k.Item("High", new Vector2(0, 3));
+        k.W.World.System<UiRaycasterRegistry>().Raycaster = new BottomPanel();
+
+        k.Pointer.TapWorld(new Vector2(0, -3));
+        k.Pointer.TapWorld(new Vector2(0, 3));
+
+        Assert.Equal(new[] { "High.Down", "High.Up" }, k.Journal);
+    }
+
     [Fact]
     public void Disabled_behaviours_and_disabled_colliders_get_nothing()
     {
