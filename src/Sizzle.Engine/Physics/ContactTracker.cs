@@ -10,7 +10,8 @@ namespace Sizzle.Engine;
 /// and Exit (first step they no longer touch, or when one leaves the world) for both sides.
 /// Calls are queued and sent after the physics step; a receiver may create, disable or destroy
 /// colliders: contacts it ends get their Exit in the same round, and nothing touches the physics
-/// world until the round is over.
+/// world until the round is over. As in Unity with reused callbacks, a <see cref="Collision2D"/> is
+/// only good during the call that receives it.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -18,9 +19,9 @@ internal sealed class ContactTracker
 
     private sealed class Pair
     {
-        public required Collider2D A;
-        public required Collider2D B;
-        public required bool Trigger;
+        public Collider2D A = null!;
+        public Collider2D B = null!;
+        public bool Trigger;
         public int Stamp = -1;
         public bool Ended;
         public readonly Collision2D ForA = new();
@@ -30,6 +31,9 @@ internal sealed class ContactTracker
     private readonly Dictionary<(int, int, bool), Pair> _byKey = new();
     private readonly List<Pair> _pairs = new();
     private readonly List<(Pair Pair, Phase Phase)> _outbox = new();
+    // Ended pairs are reused once their Exit calls are out, so contacts that come and go allocate nothing.
+    private readonly Stack<Pair> _spare = new();
+    private readonly List<Pair> _ended = new();
     private int _stamp;
 
     /// <summary>True while calls are being delivered.</summary>
@@ -46,7 +50,12 @@ internal sealed class ContactTracker
         var key = (a.PhysicsId, b.PhysicsId, trigger);
         if (!_byKey.TryGetValue(key, out var pair))
         {
-            pair = new Pair { A = a, B = b, Trigger = trigger };
+            pair = _spare.Count > 0 ? _spare.Pop() : new Pair();
+            pair.A = a;
+            pair.B = b;
+            pair.Trigger = trigger;
+            pair.Stamp = -1;
+            pair.Ended = false;
             _byKey.Add(key, pair);
             _pairs.Add(pair);
         }
@@ -128,6 +137,8 @@ internal sealed class ContactTracker
         finally
         {
             _outbox.Clear();
+            foreach (var p in _ended) _spare.Push(p);
+            _ended.Clear();
             Dispatching = false;
         }
     }
@@ -140,6 +151,7 @@ internal sealed class ContactTracker
         p.ForA.ClearContacts();
         p.ForB.ClearContacts();
         _outbox.Add((p, Phase.Exit));
+        _ended.Add(p);
     }
 
     private static void Deliver(Pair p, Phase phase)

@@ -8,20 +8,20 @@ using Vector2 = System.Numerics.Vector2;
 namespace Sizzle.Engine;
 
 // Point, circle and ray queries against exact shapes (the tree's boxes only pick candidates),
-// and the trigger contacts Aether does not make: a kinematic body's against static or kinematic shapes.
+// and the trigger contacts, which are found here rather than by Aether.
 internal sealed partial class PhysicsWorld2D
 {
     private const float PointSlop = 1e-4f;
     private const float LongestRay = 100_000f;
 
-    private readonly CircleShape _probe = new(1f, 0f);
-    private ATransform _probeTransform;
+    private Vector2 _probeCenter;
+    private float _probeRadius;
     private AVector2 _queryPoint;
     private int _queryMask;
     private bool _queryTriggers;
     private List<Collider2D>? _queryResults;
-    private Fixture? _kinematicFixture;
-    private QueryReportFixtureDelegate? _pointQuery, _circleQuery, _kinematicQuery;
+    private Fixture? _moverFixture;
+    private QueryReportFixtureDelegate? _pointQuery, _circleQuery, _triggerQuery;
     private RayCastReportFixtureDelegate? _rayQuery;
     private RaycastHit2D _rayHit;
     private float _rayLength;
@@ -44,8 +44,8 @@ internal sealed partial class PhysicsWorld2D
         results.Clear();
         if (radius < 0) return;
         Sync();
-        _probe.Radius = MathF.Max(radius, 1e-6f);
-        _probeTransform = new ATransform(center.ToAether(), 0f);
+        _probeCenter = center;
+        _probeRadius = radius;
         Begin(layerMask, hitTriggers, results);
         var box = new AABB(new AVector2(center.X - radius, center.Y - radius), new AVector2(center.X + radius, center.Y + radius));
         _aether.QueryAABB(_circleQuery ??= CircleCandidate, ref box);
@@ -154,12 +154,7 @@ internal sealed partial class PhysicsWorld2D
     {
         if (!Accepts(f, out var c) || _queryResults!.Contains(c)) return true;
         f.Body.GetTransform(out var xf);
-        for (int child = 0; child < f.Shape.ChildCount; child++)
-        {
-            if (!Collision.TestOverlap(_probe, 0, f.Shape, child, ref _probeTransform, ref xf)) continue;
-            _queryResults.Add(c);
-            break;
-        }
+        if (ShapeOverlap.CircleOverlaps(_probeCenter, _probeRadius, f.Shape, xf)) _queryResults.Add(c);
         return true;
     }
 
@@ -170,36 +165,44 @@ internal sealed partial class PhysicsWorld2D
         return fraction;
     }
 
-    // ---- trigger contacts between kinematic and static shapes -------------------------
+    // ---- trigger contacts ----------------------------------------------------------------
 
-    private void CollectKinematicTriggers()
+    /// <summary>
+    /// Finds every trigger overlap that involves a moving (dynamic or kinematic) body. Aether makes no
+    /// sensor contacts here (see <see cref="SkipSensors"/>): its sensor test allocates every step, and it
+    /// would miss kinematic triggers over static shapes, which the game expects to report.
+    /// </summary>
+    private void CollectTriggers()
     {
         foreach (var rb in _rigidbodies)
         {
             var b = rb.Body;
-            if (b is null || !b.Enabled || b.BodyType != BodyType.Kinematic) continue;
+            if (b is null || !b.Enabled || b.BodyType == BodyType.Static) continue;
             b.GetTransform(out var xf);
             for (int i = 0; i < b.FixtureList.Count; i++)
             {
-                _kinematicFixture = b.FixtureList[i];
+                _moverFixture = b.FixtureList[i];
                 // From the shape: a fixture's own cached box lags behind a body that was moved by hand.
-                _kinematicFixture.Shape.ComputeAABB(out var box, ref xf, 0);
-                _aether.QueryAABB(_kinematicQuery ??= KinematicCandidate, ref box);
+                _moverFixture.Shape.ComputeAABB(out var box, ref xf, 0);
+                _aether.QueryAABB(_triggerQuery ??= TriggerCandidate, ref box);
             }
         }
-        _kinematicFixture = null;
+        _moverFixture = null;
     }
 
-    private bool KinematicCandidate(Fixture other)
+    private bool TriggerCandidate(Fixture other)
     {
-        var mine = _kinematicFixture!;
-        if (other.Body == mine.Body || other.Body.BodyType == BodyType.Dynamic) return true;
+        var mine = _moverFixture!;
+        if (other.Body == mine.Body) return true;
         if (!mine.IsSensor && !other.IsSensor) return true;
         if (mine.Tag is not Collider2D a || other.Tag is not Collider2D b || !a.Registered || !b.Registered) return true;
         if ((mine.CollidesWith & other.CollisionCategories) == 0 || (other.CollidesWith & mine.CollisionCategories) == 0) return true;
         mine.Body.GetTransform(out var xfA);
         other.Body.GetTransform(out var xfB);
-        if (Collision.TestOverlap(mine.Shape, 0, other.Shape, 0, ref xfA, ref xfB)) _contacts.Touch(a, b, null);
+        if (ShapeOverlap.Overlaps(mine.Shape, xfA, other.Shape, xfB)) _contacts.Touch(a, b, null);
         return true;
     }
+
+    /// <summary>Aether's contact filter: triggers are found by <see cref="CollectTriggers"/> instead.</summary>
+    private static bool SkipSensors(Fixture a, Fixture b) => !a.IsSensor && !b.IsSensor;
 }

@@ -16,6 +16,12 @@ internal sealed partial class PhysicsWorld2D : WorldSystem
 {
     private const float Friction = 0.4f;
 
+    static PhysicsWorld2D()
+    {
+        // Discrete collision, as kitchen objects are slow; Aether's continuous pass also allocates every step.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
+
     // Gravity is applied per body (so each can scale it); Aether's own stays zero.
     private readonly AWorld _aether = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
     private readonly List<Collider2D> _colliders = new();
@@ -38,7 +44,11 @@ internal sealed partial class PhysicsWorld2D : WorldSystem
     private bool Busy => _contacts.Dispatching || _aether.IsLocked;
 
     /// <summary>Colliders are what the pointer presses, so pointer routing comes with them.</summary>
-    protected internal override void OnAttached() => World.System<PointerRouter>();
+    protected internal override void OnAttached()
+    {
+        _aether.ContactManager.ContactFilter = SkipSensors;
+        World.System<PointerRouter>();
+    }
 
     // ---- membership ----------------------------------------------------------------
 
@@ -206,7 +216,7 @@ internal sealed partial class PhysicsWorld2D : WorldSystem
             if (!a.Registered || !b.Registered) continue;
             _contacts.Touch(a, b, c);
         }
-        CollectKinematicTriggers();
+        CollectTriggers();
         _contacts.EndStep();
     }
 
