@@ -131,6 +131,25 @@ public class ContactCallTests
     }
 
     [Fact]
+    public void Moving_a_resting_box_to_a_layer_the_floor_ignores_lets_it_fall_through()
+    {
+        using var w = PhysicsScene.NewWorld();
+        w.Object("Floor", new Vector2(0, -1)).Box(10, 1);
+        var box = w.Object("Box", Vector2.Zero);
+        box.Box(1, 1);
+        box.Body(RigidbodyType2D.Dynamic);
+        var log = box.Log();
+        w.StepSeconds(0.5f);
+        Assert.Equal(0f, box.transform.position.Y, 1);
+
+        box.layer = LayerMask.NameToLayer("UI");
+        w.StepSeconds(1f);
+
+        Assert.True(box.transform.position.Y < -2f, $"still at {box.transform.position.Y}");
+        Assert.Equal(new[] { "CollisionEnter:Floor", "CollisionExit:Floor" }, log.Calls.Where(c => !c.StartsWith("CollisionStay")));
+    }
+
+    [Fact]
     public void Default_matrix_keeps_UI_out_of_kitchen_physics()
     {
         using var w = PhysicsScene.NewWorld();
