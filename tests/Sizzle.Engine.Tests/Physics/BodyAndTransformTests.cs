@@ -44,6 +44,32 @@ public class BodyAndTransformTests
     }
 
     [Fact]
+    public void Rebuilding_shapes_while_scaling_keeps_contacts_going_without_new_enters()
+    {
+        using var w = PhysicsScene.NewWorld();
+        var floor = w.Object("Floor", new Vector2(0, -1));
+        floor.Box(10, 1);
+        var zone = w.Object("Zone", Vector2.Zero);
+        zone.Box(3, 3, trigger: true);
+        var box = w.Object("Box", Vector2.Zero);
+        box.Box(1, 1);
+        box.Body(RigidbodyType2D.Dynamic);
+        var log = box.Log();
+        w.StepSeconds(0.5f);
+
+        for (int i = 0; i < 20; i++)
+        {
+            float s = 1 + 0.05f * (i % 4);
+            floor.transform.localScale = new Vector3(s, 1, 1);
+            zone.transform.localScale = new Vector3(s, s, 1);
+            w.Step();
+        }
+
+        Assert.Equal(new[] { "CollisionEnter:Floor", "TriggerEnter:Zone" }, log.Calls.Where(c => c.Contains("Enter")).OrderBy(c => c));
+        Assert.DoesNotContain(log.Calls, c => c.Contains("Exit"));
+    }
+
+    [Fact]
     public void Dynamic_body_falls_by_gravity_and_writes_its_transform()
     {
         using var w = PhysicsScene.NewWorld();
