@@ -107,7 +107,7 @@ public static class NrbfReader
 
             return entry.Kind switch
             {
-                NrbfTypeKind.Enum => Enum.ToObject(entry.Type, Checked(record.GetRawValue("value__")!, entry.InnerType!)),
+                NrbfTypeKind.Enum => Enum.ToObject(entry.Type, Member(record.GetRawValue("value__"), entry.InnerType!)!),
                 NrbfTypeKind.List => ReadList(record, entry),
                 _ => ReadFields(record, entry),
             };
