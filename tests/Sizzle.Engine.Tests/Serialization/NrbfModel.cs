@@ -23,6 +23,8 @@ public class Node
     public object? anything;
     public object?[]? mixed;
     public Node?[]? others;
+    public List<int>? counts;
+    public List<string?>? labels;
     [NonSerialized] public int skipped;
 }
 
@@ -40,7 +42,9 @@ internal static class NrbfModel
         .Add<Node>("Tests.Node", Library)
         .Add<Leaf>("Tests.Leaf", Library)
         .Add<Mood>("Tests.Mood", Library)
-        .AddList<Node>();
+        .AddList<Node>()
+        .AddList<int>()
+        .AddList<string?>();
 
     public static byte[] Write(object root, NrbfTypeMap? map = null)
     {
@@ -62,6 +66,7 @@ internal static class NrbfModel
             name = "root", mood = Mood.Busy, number = int.MinValue, big = long.MaxValue, ratio = Math.PI, scale = -0.5f,
             flag = true, small = 255, numbers = [1, -2, 3], tags = ["a", null, shared], anything = leaf,
             mixed = [42, "text", null, null, leaf, 2.5], others = [null, leaf], skipped = 99,
+            counts = [5, 6], labels = ["x", null, shared],
         };
         root.children = new List<Node>(16) { leaf, new Node { name = shared, next = root } };
         root.next = root;

@@ -1,6 +1,7 @@
 #pragma warning disable SYSLIB0011 // BinaryFormatter is used here only as an independent check of the writer
 using System.Runtime.Serialization;
 using System.Runtime.Serialization.Formatters.Binary;
+using Sizzle.Engine.Serialization.Nrbf;
 
 namespace Sizzle.Engine.Tests.Serialization;
 
@@ -15,6 +16,8 @@ public class NrbfOracleTests
             "Tests.Leaf" => typeof(Leaf),
             "Tests.Mood" => typeof(Mood),
             "System.Collections.Generic.List`1[[Tests.Node, " + NrbfModel.Library + "]]" => typeof(List<Node>),
+            "System.Collections.Generic.List`1[[System.Int32, " + NrbfTypeMap.SystemLibraryName + "]]" => typeof(List<int>),
+            "System.Collections.Generic.List`1[[System.String, " + NrbfTypeMap.SystemLibraryName + "]]" => typeof(List<string>),
             _ => throw new SerializationException("Unexpected type " + typeName),
         };
     }
@@ -33,6 +36,8 @@ public class NrbfOracleTests
             (read.name, read.mood, read.number, read.big, read.ratio, read.scale, read.flag, read.small));
         Assert.Equal(new[] { 1, -2, 3 }, read.numbers);
         Assert.Equal(new string?[] { "a", null, "shared" }, read.tags);
+        Assert.Equal(new[] { 5, 6 }, read.counts);
+        Assert.Equal(new string?[] { "x", null, "shared" }, read.labels);
         Assert.Equal(new object?[] { 42, "text", null, null, leaf, 2.5 }, read.mixed);
         Assert.Equal(("shared", (ushort)65535, Mood.Angry), (leaf.name, leaf.extra, leaf.mood));
         Assert.Same(read, read.next);

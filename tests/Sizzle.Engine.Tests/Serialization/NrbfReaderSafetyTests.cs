@@ -58,10 +58,14 @@ public class NrbfReaderSafetyTests
     [Fact]
     public void A_class_off_the_map_is_refused_at_the_root_and_inside_the_graph()
     {
-        var narrow = new NrbfTypeMap().Add<Node>("Tests.Node", NrbfModel.Library).Add<Mood>("Tests.Mood", NrbfModel.Library).AddList<Node>();
+        var narrow = new NrbfTypeMap().Add<Node>("Tests.Node", NrbfModel.Library).Add<Mood>("Tests.Mood", NrbfModel.Library)
+            .AddList<Node>().AddList<int>().AddList<string?>();
 
-        var atRoot = Assert.Throws<NrbfException>(() => NrbfModel.Read<Node>(NrbfModel.Write(new Leaf()), map: narrow));
-        var inside = Assert.Throws<NrbfException>(() => NrbfModel.Read<Node>(NrbfModel.Write(new Node { anything = new Leaf() }), map: narrow));
+        var leafAtRoot = NrbfModel.Write(new Leaf());
+        var leafInside = NrbfModel.Write(new Node { anything = new Leaf() });
+
+        var atRoot = Assert.Throws<NrbfException>(() => NrbfModel.Read<Node>(leafAtRoot, map: narrow));
+        var inside = Assert.Throws<NrbfException>(() => NrbfModel.Read<Node>(leafInside, map: narrow));
 
         Assert.Contains("Tests.Leaf", atRoot.Message);
         Assert.Contains("Tests.Leaf", inside.Message);
@@ -70,9 +74,12 @@ public class NrbfReaderSafetyTests
     [Fact]
     public void The_same_class_name_from_another_library_is_refused()
     {
-        var other = new NrbfTypeMap().Add<Node>("Tests.Node", "Other, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null");
+        var other = new NrbfTypeMap().Add<Node>("Tests.Node", "Other, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null")
+            .Add<Mood>("Tests.Mood", NrbfModel.Library).AddList<Node>().AddList<int>().AddList<string?>();
+        var bytes = NrbfModel.Write(new Node(), other);
 
-        Assert.Throws<NrbfException>(() => NrbfModel.Read<Node>(NrbfModel.Write(new Node(), other)));
+        var e = Assert.Throws<NrbfException>(() => NrbfModel.Read<Node>(bytes));
+        Assert.Contains("Tests.Node, Other", e.Message);
     }
 
     [Serializable] public class NumberAsText { public string? number = "17"; }
@@ -92,9 +99,12 @@ public class NrbfReaderSafetyTests
             .Add<Node>("Tests.Unused", NrbfModel.Library)
             .Add<Leaf>("Tests.Leaf", NrbfModel.Library)
             .Add<Mood>("Tests.Mood", NrbfModel.Library)
-            .AddList<Node>();
+            .AddList<Node>()
+            .AddList<int>()
+            .AddList<string?>();
+        var bytes = NrbfModel.Write(lookAlike, writerMap);
 
-        var e = Assert.Throws<NrbfException>(() => NrbfModel.Read<Node>(NrbfModel.Write(lookAlike, writerMap)));
+        var e = Assert.Throws<NrbfException>(() => NrbfModel.Read<Node>(bytes));
         Assert.Contains("belongs", e.Message);
     }
 

@@ -14,6 +14,8 @@ public class NrbfRoundTripTests
             (read.name, read.mood, read.number, read.big, read.ratio, read.scale, read.flag, read.small));
         Assert.Equal(new[] { 1, -2, 3 }, read.numbers);
         Assert.Equal(new string?[] { "a", null, "shared" }, read.tags);
+        Assert.Equal(new[] { 5, 6 }, read.counts);
+        Assert.Equal(new string?[] { "x", null, "shared" }, read.labels);
         Assert.Equal(0, read.skipped);
 
         var leaf = Assert.IsType<Leaf>(read.anything);
@@ -77,6 +79,7 @@ public class NrbfRoundTripTests
     public void A_type_off_the_map_cannot_be_written()
     {
         var e = Assert.Throws<NrbfException>(() => NrbfModel.Write(new Node { anything = new Uri("http://x") }));
+        Assert.Throws<NrbfException>(() => NrbfModel.Write(new Node(), new NrbfTypeMap().Add<Node>("Tests.Node", NrbfModel.Library)));
         Assert.Contains("System.Uri", e.Message);
         Assert.Throws<NrbfException>(() => NrbfModel.Write(new Node { anything = new int[2, 2] }));
     }
@@ -93,9 +96,9 @@ public class NrbfRoundTripTests
         Assert.Equal(NrbfModel.Library, root.TypeName.AssemblyName!.FullName);
         Assert.Contains(byId[SerializationRecordType.ClassWithId], r => r.TypeName.FullName == "Tests.Node");
         Assert.Contains(byId[SerializationRecordType.ClassWithId], r => r.TypeName.FullName == "Tests.Mood");
-        Assert.Single(byId[SerializationRecordType.SystemClassWithMembersAndTypes]);
-        Assert.Single(byId[SerializationRecordType.ArraySinglePrimitive]);
-        Assert.Single(byId[SerializationRecordType.ArraySingleString]);
+        Assert.Equal(3, byId[SerializationRecordType.SystemClassWithMembersAndTypes].Count()); // the three list types
+        Assert.Equal(2, byId[SerializationRecordType.ArraySinglePrimitive].Count()); // int[] and the List<int> store
+        Assert.Equal(2, byId[SerializationRecordType.ArraySingleString].Count());
         Assert.Single(byId[SerializationRecordType.ArraySingleObject]);
         Assert.Equal(2, byId[SerializationRecordType.BinaryArray].Count()); // the list's store and the Node[] member
         Assert.Single(records.Values.OfType<ClassRecord>(), r => r.TypeName.FullName == "Tests.Leaf"); // written once

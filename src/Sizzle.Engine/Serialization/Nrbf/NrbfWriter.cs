@@ -32,7 +32,7 @@ public static class NrbfWriter
         private readonly Queue<(object Value, int Id)> _pending = new();
         private readonly Dictionary<string, int> _libraries = new(StringComparer.Ordinal);
         private readonly Dictionary<Type, int> _describedClasses = new();
-        private readonly Dictionary<Type, NrbfMemberType[]> _memberTypes = new();
+        private readonly Dictionary<Type, (string[] Names, NrbfMemberType[] Types)> _classMembers = new();
         private int _nextId = RootId;
 
         public void Write(object root)
@@ -141,18 +141,21 @@ public static class NrbfWriter
                     var fields = entry.Fields;
                     var values = new object?[fields.Length];
                     for (int i = 0; i < fields.Length; i++) values[i] = fields[i].GetValue(value);
-                    return (fields.Select(f => f.Name).ToArray(), MemberTypes(entry), values);
+                    var (names, types) = ClassMembers(entry);
+                    return (names, types, values);
             }
         }
 
-        private NrbfMemberType[] MemberTypes(NrbfTypeEntry entry)
+        private (string[] Names, NrbfMemberType[] Types) ClassMembers(NrbfTypeEntry entry)
         {
-            if (!_memberTypes.TryGetValue(entry.Type, out var types))
+            if (!_classMembers.TryGetValue(entry.Type, out var members))
             {
-                types = entry.Fields.Select(f => NrbfMemberType.Of(f.FieldType, map)).ToArray();
-                _memberTypes.Add(entry.Type, types);
+                members = (
+                    entry.Fields.Select(f => f.Name).ToArray(),
+                    entry.Fields.Select(f => NrbfMemberType.Of(f.FieldType, map)).ToArray());
+                _classMembers.Add(entry.Type, members);
             }
-            return types;
+            return members;
         }
 
         /// <summary>A list is written as its backing store: the capacity-long array, the count and the change counter.</summary>
