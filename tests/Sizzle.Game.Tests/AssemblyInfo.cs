@@ -1,2 +1,2 @@
-// Game tests share static state (managers, the file helper's record of damaged files): run them one at a time.
+// The game keeps process-wide state (singleton instances, the save helper's damaged-file record), so its tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

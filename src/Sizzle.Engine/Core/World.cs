@@ -20,6 +20,9 @@ public sealed partial class World : IDisposable
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject Target, float At)> _delayedDestroys = new();
     private readonly List<WorldSystem> _systems = new();
+    // The frame walks this copy, so a system added during a phase (a sprite loaded from another
+    // system's hook) joins from the next phase instead of breaking the walk.
+    private WorldSystem[] _systemOrder = Array.Empty<WorldSystem>();
     private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
     private bool _disposed;
 
@@ -62,13 +65,14 @@ public sealed partial class World : IDisposable
         system.World = this;
         _systems.Add(system);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systemOrder = _systems.ToArray();
         system.OnAttached();
         return system;
     }
 
     public T? GetSystem<T>() where T : WorldSystem
     {
-        foreach (var s in _systems)
+        foreach (var s in _systemOrder)
             if (s is T t) return t;
         return null;
     }
@@ -95,16 +99,16 @@ public sealed partial class World : IDisposable
             RunPendingStarts();
             RunFixedSteps();
             RunPendingStarts();
-            foreach (var s in _systems) SafeSystem(s, 0);
+            foreach (var s in _systemOrder) SafeSystem(s, 0);
             RunList(_updates, Callback.Update);
             Coroutines.Tick();
-            foreach (var s in _systems) SafeSystem(s, 1);
+            foreach (var s in _systemOrder) SafeSystem(s, 1);
             RunList(_lateUpdates, Callback.LateUpdate);
-            foreach (var s in _systems) SafeSystem(s, 2);
+            foreach (var s in _systemOrder) SafeSystem(s, 2);
             Coroutines.EndOfFrame();
             ProcessDestroys();
             SceneManager.ApplyPendingLoad();
-            foreach (var s in _systems) SafeSystem(s, 3);
+            foreach (var s in _systemOrder) SafeSystem(s, 3);
         }
         finally
         {
@@ -125,7 +129,7 @@ public sealed partial class World : IDisposable
             try
             {
                 RunList(_fixedUpdates, Callback.FixedUpdate);
-                foreach (var s in _systems)
+                foreach (var s in _systemOrder)
                 {
                     try { s.FixedStep(ts.FixedDeltaTime); }
                     catch (Exception e) { Debug.LogException(e); }
@@ -262,9 +266,8 @@ public sealed partial class World : IDisposable
         Run(() =>
         {
             NotifyQuit();
-            foreach (var scene in SceneManager.LoadedScenes)
-                foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
-            foreach (var s in _systems)
+            DestroyEveryObject();
+            foreach (var s in _systemOrder)
             {
                 try { s.OnShutdown(); }
                 catch (Exception e) { Debug.LogException(e); }
@@ -272,5 +275,23 @@ public sealed partial class World : IDisposable
         });
         _disposed = true;
         if (ReferenceEquals(s_current, this)) s_current = null;
+    }
+
+    // An OnDisable or OnDestroy may create objects (a manager made on first use) while the others
+    // go; those are destroyed too, in a few more passes, so nothing outlives the world.
+    private void DestroyEveryObject()
+    {
+        const int MaxPasses = 8;
+        for (int pass = 0; pass < MaxPasses; pass++)
+        {
+            bool any = false;
+            foreach (var scene in SceneManager.LoadedScenes)
+                foreach (var root in scene.Roots.ToArray())
+                {
+                    any = true;
+                    DestroyNow(root);
+                }
+            if (!any) return;
+        }
     }
 }

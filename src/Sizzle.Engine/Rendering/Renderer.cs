@@ -33,8 +33,8 @@ public abstract class Renderer : Behaviour
         set => sharedMaterial = value ?? Material.Default;
     }
 
-    /// <summary>Adds this renderer's draw items; <paramref name="sequence"/> is its place in the hierarchy walk.</summary>
-    protected internal abstract void Collect(RenderQueue queue, int sequence);
+    /// <summary>Adds this renderer's draw items; the queue keeps them in hierarchy order within a layer and order.</summary>
+    protected internal abstract void Collect(RenderQueue queue);
 
     protected internal override void Awake() => sortingLayerID = SortingLayers.IndexOf(_sortingLayerName);
 }

@@ -18,7 +18,7 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    protected internal override void Collect(RenderQueue queue, int sequence)
+    protected internal override void Collect(RenderQueue queue)
     {
         if (sprite is null || color.a <= 0) return;
         queue.Add(new RenderItem
@@ -27,7 +27,6 @@ public sealed class SpriteRenderer : Renderer
             Space = RenderSpace.World,
             Layer = sortingLayerID,
             Order = sortingOrder,
-            Sequence = sequence,
             Transform = transform.localToWorldMatrix,
             Texture = sprite.texture,
             Uv = sprite.uv,

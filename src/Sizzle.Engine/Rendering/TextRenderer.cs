@@ -11,7 +11,7 @@ public sealed class TextRenderer : Renderer
     public Color color = Color.white;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
 
-    protected internal override void Collect(RenderQueue queue, int sequence)
+    protected internal override void Collect(RenderQueue queue)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0) return;
         queue.Add(new RenderItem
@@ -20,7 +20,6 @@ public sealed class TextRenderer : Renderer
             Space = RenderSpace.World,
             Layer = sortingLayerID,
             Order = sortingOrder,
-            Sequence = sequence,
             Transform = transform.localToWorldMatrix,
             Color = color,
             Text = text,

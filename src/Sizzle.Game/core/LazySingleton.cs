@@ -1,0 +1,31 @@
+namespace Sizzle.Game;
+
+/// <summary>
+/// A component of which one live instance exists, reached through <see cref="Instance"/> and
+/// created on first use when no scene object carries one. A scene object that carries it
+/// becomes the instance when it wakes first; a later duplicate removes its own component.
+/// A deriving Awake calls base.Awake() first and goes on only when <see cref="IsInstance"/>.
+/// </summary>
+public abstract class LazySingleton<T> : Behaviour where T : LazySingleton<T>
+{
+    protected static T? instance;
+
+    /// <summary>The live instance; a new object named after the type carries it when there is none.</summary>
+    public static T Instance
+    {
+        get
+        {
+            if (instance == null) SingletonHolder.Create(typeof(T));
+            return SingletonHolder.Registered(instance);
+        }
+    }
+
+    /// <summary>True while a live instance exists (false, for example, once it was destroyed at shutdown).</summary>
+    public static bool HasInstance => instance != null;
+
+    protected bool IsInstance => ReferenceEquals(instance, this);
+
+    protected override void Awake() => SingletonHolder.Claim(ref instance, (T)this, mayClaim: true);
+
+    protected override void OnDestroy() => SingletonHolder.Release(ref instance, (T)this);
+}

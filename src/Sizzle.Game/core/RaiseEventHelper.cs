@@ -1,0 +1,9 @@
+namespace Sizzle.Game;
+
+/// <summary>Posts its authored event when an animation event or a control calls <see cref="In_Raise"/>.</summary>
+public class RaiseEventHelper : Behaviour
+{
+    public EventID eventID;
+
+    public void In_Raise() => EventDispatcher.Instance.Post(eventID);
+}
