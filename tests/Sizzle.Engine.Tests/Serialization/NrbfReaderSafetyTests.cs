@@ -135,6 +135,17 @@ public class NrbfReaderSafetyTests
         Assert.Equal(11, NrbfModel.Read<Node>(bytes, new NrbfReadLimits { MaxArrayLength = 11 }).numbers!.Length);
     }
 
+    [Fact]
+    public void Many_arrays_may_not_add_up_past_the_total_limit()
+    {
+        var node = new Node { numbers = new int[400], tags = new string[400], others = new Node[400] };
+        var bytes = NrbfModel.Write(node);
+
+        var e = Assert.Throws<NrbfException>(() => NrbfModel.Read<Node>(bytes, new NrbfReadLimits { MaxTotalArrayLength = 1000 }));
+        Assert.Contains("in all", e.Message);
+        Assert.NotNull(NrbfModel.Read<Node>(bytes, new NrbfReadLimits { MaxTotalArrayLength = 1200 }));
+    }
+
     /// <summary>Replaces the little-endian int <paramref name="old"/> found a fixed distance after a record tag.</summary>
     private static void Patch(byte[] bytes, byte[] tag, int old, int value, int afterBytes)
     {

@@ -72,6 +72,7 @@ public static class NrbfReader
     {
         private readonly Dictionary<SerializationRecordId, object> _built = new();
         private int _depth;
+        private long _arraySlots;
 
         public object? Read(SerializationRecord record, Type expected)
         {
@@ -178,6 +179,9 @@ public static class NrbfReader
             int length = record.Lengths[0];
             if (length > limits.MaxArrayLength)
                 throw new NrbfException($"An array claims {length} items, more than the {limits.MaxArrayLength} allowed");
+            _arraySlots += length;
+            if (_arraySlots > limits.MaxTotalArrayLength)
+                throw new NrbfException($"The arrays hold more than the {limits.MaxTotalArrayLength} items allowed in all");
 
             var element = expected.GetElementType()!;
             if (element == typeof(string) || NrbfPrimitives.TryGet(element, out _))
