@@ -85,6 +85,15 @@ public class NrbfRoundTripTests
     }
 
     [Fact]
+    public void A_frozen_map_takes_no_more_types()
+    {
+        var map = NrbfModel.Map().Freeze();
+
+        Assert.Throws<InvalidOperationException>(() => map.Add<OlderNode>("Tests.Older", NrbfModel.Library));
+        Assert.NotNull(NrbfModel.Read<Node>(NrbfModel.Write(new Node(), map), map: map));
+    }
+
+    [Fact]
     public void The_stream_uses_the_record_kinds_of_dotnets_own_serializer()
     {
         var bytes = NrbfModel.Write(NrbfModel.Sample());

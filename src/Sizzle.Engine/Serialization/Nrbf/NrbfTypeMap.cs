@@ -14,6 +14,14 @@ public sealed class NrbfTypeMap
 
     private readonly Dictionary<Type, NrbfTypeEntry> _byType = new();
     private readonly Dictionary<(string ClassName, string Library), NrbfTypeEntry> _byName = new();
+    private bool _frozen;
+
+    /// <summary>Closes the list: a shared allow-list must not be widened by whoever holds it.</summary>
+    public NrbfTypeMap Freeze()
+    {
+        _frozen = true;
+        return this;
+    }
 
     /// <summary>Allows a class or enum under the given class name, in the given library.</summary>
     public NrbfTypeMap Add<T>(string className, string libraryName) => Add(typeof(T), className, libraryName);
@@ -45,6 +53,7 @@ public sealed class NrbfTypeMap
 
     private NrbfTypeMap Register(NrbfTypeEntry entry)
     {
+        if (_frozen) throw new InvalidOperationException("The type map is frozen");
         var key = (entry.ClassName, entry.LibraryName ?? SystemLibraryKey);
         if (_byType.ContainsKey(entry.Type) || _byName.ContainsKey(key))
             throw new ArgumentException($"{entry.Type} or the name {entry.ClassName} is already in the type map");

@@ -26,6 +26,7 @@ public static class SaveFileTypes
         return map
             .AddList<StageData>()
             .AddList<IngredientData>()
-            .AddList<DecorateData>();
+            .AddList<DecorateData>()
+            .Freeze();
     }
 }
