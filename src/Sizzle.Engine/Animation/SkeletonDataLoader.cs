@@ -2,15 +2,22 @@ namespace Sizzle.Engine;
 
 /// <summary>
 /// The asset system's entry point for skeleton files (<c>content/skeletons/NAME.yaml</c>). The
-/// attachments' sprites are loaded by address from the same content folder.
+/// attachments' sprites are loaded by address from the same content folder; through the asset
+/// system they are held as the skeleton's dependencies, so they stay loaded while it is.
 /// </summary>
 public static class SkeletonDataLoader
 {
     public static readonly string[] Extensions = [".yaml"];
 
+    /// <summary>Where skeleton files live, under the content folder.</summary>
+    public const string Folder = "skeletons/";
+
     public static SkeletonData Load(string fullPath, string address)
     {
         string root = ContentFolderOf(fullPath, address);
+        var assets = World.Current?.GetSystem<AssetSystem>();
+        if (assets is not null && SamePath(assets.Root, root))
+            return Parse(fullPath, address, sprite => (Sprite)assets.Acquire(typeof(Sprite), sprite).Asset);
         return Parse(fullPath, address, sprite => SvgSpriteLoader.Load(Path.Combine(root, sprite + ".svg"), sprite));
     }
 
@@ -24,6 +31,20 @@ public static class SkeletonDataLoader
         return SkeletonDataReader.Parse(text, fullPath, name, sprites);
     }
 
+    /// <summary>The faults of a skeleton file, for the content check; the file is named relative to the content folder.</summary>
+    internal static IReadOnlyList<ContentError> Check(string contentRoot, string relativePath)
+    {
+        try
+        {
+            Load(Path.Combine(contentRoot, relativePath), Path.ChangeExtension(relativePath, null));
+            return Array.Empty<ContentError>();
+        }
+        catch (SkeletonFileException e)
+        {
+            return [new ContentError(relativePath, e.Line, e.Column, e.Problem)];
+        }
+    }
+
     /// <summary>The content folder, from a file's full path and its address (the path under that folder without extension).</summary>
     private static string ContentFolderOf(string fullPath, string address)
     {
@@ -33,4 +54,7 @@ public static class SkeletonDataLoader
             return Path.GetDirectoryName(Path.GetFullPath(fullPath)) ?? ".";
         return withoutExtension[..^tail.Length];
     }
+
+    private static bool SamePath(string a, string b)
+        => string.Equals(Path.GetFullPath(a).TrimEnd('/', '\\'), Path.GetFullPath(b).TrimEnd('/', '\\'), StringComparison.Ordinal);
 }
