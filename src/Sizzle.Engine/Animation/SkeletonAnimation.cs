@@ -8,7 +8,7 @@ namespace Sizzle.Engine;
 /// every slot's attachment as a sprite, back to front in slot order, tinted by the slot's colour.
 /// The skeleton and state are built from <see cref="skeletonDataAsset"/> when first needed.
 /// </summary>
-public sealed class SkeletonAnimation : Renderer
+public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
 {
     /// <summary>The skeleton file (by address in content files, e.g. <c>skeletons/boy</c>).</summary>
     public SkeletonData? skeletonDataAsset;

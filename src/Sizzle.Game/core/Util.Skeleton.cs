@@ -41,7 +41,7 @@ public static partial class Util
     }
 
     /// <summary>The length in seconds of the skeleton's named animation; 0 (and a log line) when it has none.</summary>
-    public static float GetSpineAnimDuration(string anim, SkeletonAnimation skeleton)
+    public static float GetSpineAnimDuration(string anim, ISkeletonComponent skeleton)
     {
         try
         {
@@ -55,7 +55,7 @@ public static partial class Util
     }
 
     /// <summary>Where the skeleton's current animation (track 0) stands in <paramref name="names"/>: the last match, or 0 when absent.</summary>
-    public static int GetIndexInListAnim(SkeletonAnimation skeleton, IReadOnlyList<string> names)
+    public static int GetIndexInListAnim(ISkeletonComponent skeleton, IReadOnlyList<string> names)
     {
         string? current = skeleton?.AnimationState?.GetCurrent(0)?.Animation.Name;
         int index = 0;
@@ -64,7 +64,7 @@ public static partial class Util
         return index;
     }
 
-    private static void Play(Animation animation, SkeletonAnimation skeleton, bool isLoop, float timeScale, bool isSkip)
+    private static void Play(Animation animation, ISkeletonComponent skeleton, bool isLoop, float timeScale, bool isSkip)
     {
         var state = skeleton.AnimationState!;
         state.SetAnimation(0, animation, isLoop).TimeScale = timeScale;
@@ -74,9 +74,9 @@ public static partial class Util
         skipped.TrackTime = animation.Duration;
     }
 
-    private static SkeletonData Require(SkeletonAnimation skeleton)
+    private static SkeletonData Require(ISkeletonComponent skeleton)
     {
         ArgumentNullException.ThrowIfNull(skeleton);
-        return skeleton.AnimationState?.Data ?? throw new InvalidOperationException($"{skeleton.name} has no skeleton data.");
+        return skeleton.AnimationState?.Data ?? throw new InvalidOperationException($"{(skeleton as EngineObject)?.name} has no skeleton data.");
     }
 }

@@ -70,4 +70,22 @@ public class SlotAndSkinTests
         Assert.Equal(1, _data.GetAnimation("swing").Duration);
         Assert.Equal(2, _data.GetAnimation("grow").Duration);
     }
+
+    [Fact]
+    public void Changing_skin_mid_animation_then_resetting_slots_and_reapplying_shows_the_new_skin_at_once()
+    {
+        var skeleton = new Skeleton(_data);
+        var state = new AnimationState(_data);
+        state.SetAnimation(0, "wave", false);
+        state.Update(0.9f);
+        state.Apply(skeleton);
+        skeleton.FindSlot("hand")!.Color = Color.black;
+
+        skeleton.SetSkin("gloved");
+        skeleton.SetSlotsToSetupPose();
+        state.Apply(skeleton);
+
+        Assert.Equal("s/glove", SpriteOf(skeleton, "hand"));
+        Assert.Equal(0.1f, skeleton.FindSlot("hand")!.Color.r, 3);
+    }
 }
