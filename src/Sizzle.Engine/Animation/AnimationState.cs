@@ -4,7 +4,8 @@ namespace Sizzle.Engine;
 /// Plays animations of one skeleton data on numbered tracks. Each track has a current entry and
 /// a queue; <see cref="Update"/> moves time on and raises events, <see cref="Apply"/> poses a
 /// skeleton, higher tracks over lower ones. An animation that stops playing (replaced or cleared)
-/// gives back what it keyed to the setup pose at the next Apply, so no limb is left mid-step.
+/// gives back what it keyed to the setup pose at the next Apply, so no limb is left mid-step; with
+/// a mix duration the new animation blends in from the old one instead of snapping.
 /// A non-looping animation holds its last frame until it is replaced.
 /// </summary>
 public sealed class AnimationState
@@ -22,6 +23,9 @@ public sealed class AnimationState
 
     /// <summary>Speeds up or slows every track.</summary>
     public float TimeScale { get; set; } = 1f;
+
+    /// <summary>The mix duration new entries get: seconds over which they blend in from the animation they replace.</summary>
+    public float DefaultMix { get; set; }
 
     /// <summary>The current entry of each track (null for an empty track).</summary>
     public IReadOnlyList<TrackEntry?> Tracks => _tracks;
@@ -42,7 +46,7 @@ public sealed class AnimationState
     {
         ArgumentNullException.ThrowIfNull(animation);
         CheckTrack(trackIndex);
-        var entry = new TrackEntry(trackIndex, animation, loop);
+        var entry = new TrackEntry(trackIndex, animation, loop) { MixDuration = DefaultMix };
         SetCurrent(trackIndex, entry);
         return entry;
     }
@@ -59,7 +63,7 @@ public sealed class AnimationState
     {
         ArgumentNullException.ThrowIfNull(animation);
         CheckTrack(trackIndex);
-        var entry = new TrackEntry(trackIndex, animation, loop);
+        var entry = new TrackEntry(trackIndex, animation, loop) { MixDuration = DefaultMix };
         var last = GetCurrent(trackIndex);
         if (last is null)
         {
@@ -79,7 +83,8 @@ public sealed class AnimationState
         var current = GetCurrent(trackIndex);
         if (current is null) return;
         _tracks[trackIndex] = null;
-        Ended(current);
+        StopMixing(current);
+        Ended(current, reset: true);
     }
 
     public void ClearTracks()
@@ -104,6 +109,7 @@ public sealed class AnimationState
                 entry.Delay = 0;
             }
             entry.Advance(step * entry.TimeScale);
+            AdvanceMix(entry, step);
             RaiseTimedEvents(entry);
             if (_tracks[i] == entry) TakeOverIfDue(i, entry);
         }
@@ -119,7 +125,8 @@ public sealed class AnimationState
         {
             var entry = _tracks[i];
             if (entry is null || entry.Delay > 0) continue;
-            entry.Animation.Apply(skeleton, entry.TrackTime, entry.Loop);
+            if (entry.MixingFrom is { } from) ApplyMix(skeleton, from, entry);
+            else entry.Animation.Apply(skeleton, entry.TrackTime, entry.Loop);
         }
     }
 
@@ -128,17 +135,55 @@ public sealed class AnimationState
         while (_tracks.Count <= trackIndex) _tracks.Add(null);
         var old = _tracks[trackIndex];
         _tracks[trackIndex] = entry;
-        if (old is not null) Ended(old);
+        if (old is not null)
+        {
+            StopMixing(old);
+            bool mix = entry.MixDuration > 0;
+            entry.MixingFrom = mix ? old : null;
+            entry.MixTime = 0;
+            Ended(old, reset: !mix);
+        }
         entry.RaiseStart();
         Start?.Invoke(entry);
     }
 
-    private void Ended(TrackEntry entry)
+    private void Ended(TrackEntry entry, bool reset)
     {
         entry.Next = null;
-        if (!_toReset.Contains(entry.Animation)) _toReset.Add(entry.Animation);
+        if (reset) ResetLater(entry.Animation);
         entry.RaiseEnd();
         End?.Invoke(entry);
+    }
+
+    private void ResetLater(Animation animation)
+    {
+        if (!_toReset.Contains(animation)) _toReset.Add(animation);
+    }
+
+    /// <summary>An entry replaced mid-blend drops the animation it was blending from.</summary>
+    private void StopMixing(TrackEntry entry)
+    {
+        if (entry.MixingFrom is not { } from) return;
+        entry.MixingFrom = null;
+        ResetLater(from.Animation);
+    }
+
+    private void AdvanceMix(TrackEntry entry, float step)
+    {
+        if (entry.MixingFrom is not { } from) return;
+        from.Advance(step * from.TimeScale);
+        entry.MixTime += step;
+        if (entry.MixTime >= entry.MixDuration) StopMixing(entry);
+    }
+
+    /// <summary>Both animations' changes from the setup pose, weighted by how far the blend has come.</summary>
+    private static void ApplyMix(Skeleton skeleton, TrackEntry from, TrackEntry to)
+    {
+        float weight = to.MixDuration > 0 ? Math.Clamp(to.MixTime / to.MixDuration, 0, 1) : 1;
+        from.Animation.ResetToSetup(skeleton);
+        to.Animation.ResetToSetup(skeleton);
+        from.Animation.Mix(skeleton, from.TrackTime, from.Loop, 1 - weight);
+        to.Animation.Mix(skeleton, to.TrackTime, to.Loop, weight);
     }
 
     private void TakeOverIfDue(int trackIndex, TrackEntry entry)

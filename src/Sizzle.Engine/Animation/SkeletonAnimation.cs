@@ -25,6 +25,9 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
     /// <summary>Playback speed of this object's animations.</summary>
     public float timeScale = 1f;
 
+    /// <summary>Seconds over which a new animation blends in from the one it replaces; given to the state when it is built.</summary>
+    public float defaultMix;
+
     [NonSerialized] private Skeleton? _skeleton;
     [NonSerialized] private AnimationState? _state;
 
@@ -77,7 +80,7 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
         var skeleton = new Skeleton(skeletonDataAsset);
         if (!string.IsNullOrEmpty(initialSkinName)) skeleton.SetSkin(initialSkinName);
         skeleton.SetSlotsToSetupPose();
-        var state = new AnimationState(skeletonDataAsset);
+        var state = new AnimationState(skeletonDataAsset) { DefaultMix = defaultMix };
         _skeleton = skeleton;
         _state = state;
         if (_animationName.Length > 0) state.SetAnimation(0, _animationName, loop);

@@ -36,6 +36,15 @@ public sealed class TrackEntry
     /// </summary>
     public float Delay { get; set; }
 
+    /// <summary>Seconds over which this entry blends in from the one it replaced (0: at once).</summary>
+    public float MixDuration { get; set; }
+
+    /// <summary>Seconds of the blend done so far.</summary>
+    public float MixTime { get; internal set; }
+
+    /// <summary>The entry this one is still blending in from, until <see cref="MixDuration"/> has passed.</summary>
+    public TrackEntry? MixingFrom { get; internal set; }
+
     /// <summary>The entry that takes over this track after this one, if any.</summary>
     public TrackEntry? Next { get; internal set; }
 

@@ -6,7 +6,7 @@ public static partial class Util
 
     /// <summary>
     /// Plays the named animation on track 0 at <paramref name="timeScale"/>. A one-shot with
-    /// <paramref name="isSkip"/> jumps straight to its last frame. Faults (no such animation, no
+    /// <paramref name="isSkip"/> jumps straight to its last frame, without blending. Faults (no such animation, no
     /// skeleton) are logged, never thrown.
     /// </summary>
     public static void DisplaySpineAnim(string anim, SkeletonAnimation skeleton, bool isLoop, float timeScale, bool isSkip)
@@ -70,6 +70,7 @@ public static partial class Util
         state.SetAnimation(0, animation, isLoop).TimeScale = timeScale;
         if (isLoop || !isSkip) return;
         var skipped = state.SetAnimation(0, animation, false);
+        skipped.MixDuration = 0;
         skipped.TimeScale = timeScale;
         skipped.TrackTime = animation.Duration;
     }

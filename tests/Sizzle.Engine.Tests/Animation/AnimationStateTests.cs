@@ -165,4 +165,53 @@ public class AnimationStateTests
         Assert.Contains("dance", e.Message);
         Assert.Null(_data.FindAnimation("dance"));
     }
+
+    [Fact]
+    public void With_a_mix_the_new_animation_blends_in_from_the_old_pose_and_unkeyed_bones_ease_back_to_setup()
+    {
+        _state.SetAnimation(0, "swing", false);
+        _state.Update(1);
+        _state.DefaultMix = 0.5f;
+        var grow = _state.SetAnimation(0, "grow", false);
+
+        _state.Update(0.25f);
+        _state.Apply(_skeleton);
+
+        Assert.Equal(0.5f, grow.MixDuration);
+        Assert.NotNull(grow.MixingFrom);
+        // Half-way: the arm is half-way back from 180° to its setup 90°, the root half-way from 2 to 0,
+        // and the hand has half of grow's change at 0.25 s (scale 1.25 there).
+        Assert.Equal(135, _skeleton.FindBone("arm")!.Rotation, 3);
+        Assert.Equal(1, _skeleton.FindBone("root")!.X, 4);
+        Assert.Equal(1.125f, _skeleton.FindBone("hand")!.ScaleX, 4);
+
+        _state.Update(0.3f);
+        _state.Apply(_skeleton);
+
+        Assert.Null(grow.MixingFrom);
+        Assert.Equal(90, _skeleton.FindBone("arm")!.Rotation, 3);
+        Assert.Equal(0, _skeleton.FindBone("root")!.X, 4);
+        Assert.Equal(1.55f, _skeleton.FindBone("hand")!.ScaleX, 4);
+    }
+
+    [Fact]
+    public void Mixing_slot_keys_switch_attachments_half_way_and_blend_colours()
+    {
+        _state.SetAnimation(0, "wave", false);
+        _state.Update(0.2f);
+        _state.DefaultMix = 1f;
+        _state.SetAnimation(0, "swing", false);
+        var hand = _skeleton.FindSlot("hand")!;
+
+        _state.Update(0.25f);
+        _state.Apply(_skeleton);
+        Assert.Equal("open", hand.AttachmentName);
+
+        _state.Update(0.5f);
+        _state.Apply(_skeleton);
+        // Wave's colour at 0.95 s is 5 % red, 95 % blue; a quarter of it is left over the setup red.
+        Assert.Equal("fist", hand.AttachmentName);
+        Assert.Equal(1 - 0.25f * 0.95f, hand.Color.r, 3);
+        Assert.Equal(0.25f * 0.95f, hand.Color.b, 3);
+    }
 }
