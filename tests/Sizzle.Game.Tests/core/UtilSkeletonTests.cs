@@ -43,11 +43,17 @@ public class UtilSkeletonTests
         Assert.Equal(22.5f, ArmAngle(sa), 3);
     }
 
-    [Fact]
-    public void DisplaySpineAnim_with_skip_lands_a_one_shot_on_its_last_frame()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void DisplaySpineAnim_with_skip_lands_a_one_shot_on_its_last_frame_even_where_animations_blend(float mix)
     {
         using var w = new TestWorld(frameTime: 0.1f);
-        var sa = Create(w);
+        var sa = w.Create<SkeletonAnimation>("Waiter");
+        sa.defaultMix = mix;
+        sa.skeletonDataAsset = Data();
+        sa.AnimationState!.SetAnimation(0, "drop", true);
+        w.Step();
 
         Util.DisplaySpineAnim("raise", sa, false, 1f, true);
         w.Step();
