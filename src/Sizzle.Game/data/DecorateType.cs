@@ -1,6 +1,6 @@
 namespace Sizzle.Game;
 
-/// <summary>The slots of the restaurant that a decoration item dresses.</summary>
+/// <summary>The restaurant's decoration slots.</summary>
 public enum DecorateType
 {
     Floor = 0,
