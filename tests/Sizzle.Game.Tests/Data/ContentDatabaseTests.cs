@@ -32,7 +32,7 @@ public sealed class ContentDatabaseTests : IDisposable
     [Fact]
     public void Every_database_loads_without_a_fault_and_names_its_records_by_file()
     {
-        Assert.Empty(_world.Log.Entries.Where(e => e.Type != LogType.Log));
+        Assert.DoesNotContain(_world.Log.Entries, e => e.Type != LogType.Log);
         Assert.Equal("IngredientDatabase", _ingredients.ResourceName);
         Assert.Equal(new[] { "Recipe_1_BeefSteak", "Recipe_2_Kimbap", "Recipe_3_Seafood", "Recipe_4_Skewer" }, _recipes.recipes.Select(r => r.ResourceName));
         Assert.Equal(new[] { "BeefSteak", "Kimbap", "Seafood", "Skewer" }, _recipes.recipes.Select(r => r.Name));
