@@ -267,4 +267,26 @@ public class OrderGenerationTests
         Assert.Null(unbound.GetRequest());
         Assert.True(w.Log.Contains(LogType.Warning, "[OrderDatabase] GetRequest"));
     }
+
+    [Fact]
+    public void Until_an_analytics_service_is_installed_the_order_events_go_to_the_log()
+    {
+        using var w = new TestWorld();
+        var previous = GameAnalytics.Current;
+        GameAnalytics.Current = null!;
+        try
+        {
+            Rand.InitState(1);
+            var k = new Kitchen();
+            k.Orders.orders.Add(new OrderAsset { Day = 4, Index = 1, Recipe = k.Seafood });
+            while (k.Orders.GetRequest(4, 1)!.Ingredients.Count != 3) k.Orders.orders[0].Ingredients.Clear();
+
+            Assert.True(w.Log.Contains(LogType.Log, "[Analytics] random_order"));
+            Assert.True(w.Log.Contains(LogType.Log, "[Analytics] random_order_full"));
+        }
+        finally
+        {
+            GameAnalytics.Current = previous;
+        }
+    }
 }
