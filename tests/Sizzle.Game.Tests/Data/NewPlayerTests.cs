@@ -50,10 +50,12 @@ public class NewPlayerTests : IDisposable
     }
 
     [Fact]
-    public void No_save_file_means_the_not_found_warning_and_no_load_time()
+    public void No_save_file_means_the_not_found_warning_and_no_load_time_and_the_content_loads_cleanly()
     {
         Assert.True(_game.Run.Log.Contains(LogType.Warning, "[LoadData] Error GameData NOT found"));
         Assert.DoesNotContain(_game.Run.Log.Messages, m => m.StartsWith("LoadData in ", StringComparison.Ordinal));
         Assert.False(File.Exists(_game.SaveFile));
+        Assert.Equal(new[] { "[LoadData] Error GameData NOT found" },
+            _game.Run.Log.Entries.Where(e => e.Type != LogType.Log).Select(e => e.Message));
     }
 }
