@@ -30,5 +30,4 @@ public class OrderContextTests : IDisposable
         Assert.Same(steak, _game.Data.GetRandomRecipe(1, steak));
         for (int i = 0; i < 20; i++) Assert.Same(Recipe("Kimbap"), _game.Data.GetRandomRecipe(2, steak));
     }
-
 }
