@@ -77,7 +77,10 @@ public sealed partial class DataManager : LazySingleton<DataManager>, IOrderCont
     protected override void Awake()
     {
         base.Awake();
-        if (IsInstance) LoadMissingContent();
+        if (!IsInstance) return;
+        // The player's record lives for the whole run; a scene change must not drop what is not saved yet.
+        DontDestroyOnLoad(gameObject);
+        LoadMissingContent();
     }
 
     protected override void Start() => Load();

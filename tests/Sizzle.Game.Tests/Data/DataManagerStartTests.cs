@@ -27,6 +27,21 @@ public class DataManagerStartTests : IDisposable
     }
 
     [Fact]
+    public void The_record_lives_through_a_scene_change_with_what_is_not_saved_yet()
+    {
+        var data = DataManager.Instance;
+        _world.Step();
+        data.UserData!.userAssetData.gold = 777;
+        _world.World.SceneManager.Register("Next", () => { });
+
+        _world.World.SceneManager.LoadSceneNow("Next");
+        _world.Step();
+
+        Assert.Same(data, DataManager.Instance);
+        Assert.Equal(777, DataManager.Instance.UserData!.userAssetData.gold);
+    }
+
+    [Fact]
     public void The_remote_services_start_once_the_record_is_loaded()
     {
         var services = new RecordingServices();
