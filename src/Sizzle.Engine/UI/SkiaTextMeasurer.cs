@@ -1,0 +1,90 @@
+using SkiaSharp;
+
+namespace Sizzle.Engine;
+
+/// <summary>
+/// Measures text with the game's font files (content/fonts, the main font first, then the
+/// others for characters it lacks, such as the CJK subset), or SkiaSharp's default typeface
+/// when none are found. Widths are kept per character at one reference size and scaled, so
+/// measuring the same text again costs no allocation.
+/// </summary>
+public sealed class SkiaTextMeasurer : ITextMeasurer, IDisposable
+{
+    private const float ReferenceSize = 64f;
+    private const string MainFontFile = "NotoSans-Regular.ttf";
+
+    private static readonly Lazy<SkiaTextMeasurer> LazyShared = new(() => new SkiaTextMeasurer(FindFontFolder()));
+
+    private readonly object _gate = new();
+    private readonly List<SKFont> _fonts = new();
+    private readonly Dictionary<char, float> _widths = new();
+    private readonly float _lineHeightPerSize;
+
+    /// <summary>One measurer for the whole process over the content folder's fonts.</summary>
+    public static SkiaTextMeasurer Shared => LazyShared.Value;
+
+    public SkiaTextMeasurer(string? fontFolder)
+    {
+        foreach (var file in FontFiles(fontFolder))
+        {
+            var typeface = SKTypeface.FromFile(file);
+            if (typeface is not null) _fonts.Add(new SKFont(typeface, ReferenceSize));
+        }
+        if (_fonts.Count == 0) _fonts.Add(new SKFont(SKTypeface.Default, ReferenceSize));
+        _fonts[0].GetFontMetrics(out var m);
+        float height = m.Descent - m.Ascent + m.Leading;
+        _lineHeightPerSize = (height > 0 ? height : ReferenceSize * 1.2f) / ReferenceSize;
+    }
+
+    /// <summary>How many font files were read (0: the default typeface stands in).</summary>
+    public int FontCount => _fonts.Count(f => f.Typeface != SKTypeface.Default);
+
+    public float LineHeight(float fontSize) => fontSize * _lineHeightPerSize;
+
+    public float Width(ReadOnlySpan<char> text, float fontSize)
+    {
+        float total = 0;
+        lock (_gate)
+            foreach (char c in text) total += WidthAtReference(c);
+        return total * fontSize / ReferenceSize;
+    }
+
+    private float WidthAtReference(char c)
+    {
+        if (_widths.TryGetValue(c, out var w)) return w;
+        var font = _fonts[0];
+        foreach (var f in _fonts)
+            if (f.ContainsGlyph(c)) { font = f; break; }
+        Span<char> one = stackalloc char[1] { c };
+        w = font.MeasureText(one);
+        _widths[c] = w;
+        return w;
+    }
+
+    /// <summary>The main font first, then the rest in name order.</summary>
+    private static IEnumerable<string> FontFiles(string? folder)
+    {
+        if (folder is null || !Directory.Exists(folder)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(folder)
+            .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+            .OrderBy(f => Path.GetFileName(f) == MainFontFile ? 0 : 1)
+            .ThenBy(f => f, StringComparer.Ordinal);
+    }
+
+    /// <summary>content/fonts in the nearest folder above the running program that has one.</summary>
+    public static string? FindFontFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "fonts");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts) f.Dispose();
+        _fonts.Clear();
+    }
+}
