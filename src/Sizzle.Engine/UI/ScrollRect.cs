@@ -62,7 +62,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (content is null) return;
-        _pointerStartLocal = ToViewLocal(eventData.position);
+        // From where the finger went down, so the list keeps up with it over the drag threshold too.
+        _pointerStartLocal = ToViewLocal(eventData.pressPosition);
         _contentStartPosition = content.anchoredPosition;
         _dragging = true;
     }
