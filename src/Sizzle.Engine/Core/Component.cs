@@ -9,11 +9,18 @@ public abstract class Component : EngineObject
 
     public Transform transform => gameObject.transform;
 
-    internal void Attach(GameObject owner)
+    /// <summary>A component's name is its object's name, renamed with it.</summary>
+    public override string name
     {
-        _gameObject = owner;
-        name = owner.name;
+        get => _gameObject?.name ?? base.name;
+        set
+        {
+            if (_gameObject is null) base.name = value;
+            else _gameObject.name = value;
+        }
     }
+
+    internal void Attach(GameObject owner) => _gameObject = owner;
 
     internal bool IsAttached => _gameObject is not null;
 

@@ -9,7 +9,7 @@ public abstract class EngineObject
 {
     private string _name = string.Empty;
 
-    public string name
+    public virtual string name
     {
         get => _name;
         set => _name = value ?? string.Empty;

@@ -1,0 +1,23 @@
+namespace Sizzle.Engine;
+
+/// <summary>
+/// Prefab files (<c>ADDRESS.prefab.yaml</c>) loaded as templates: inactive copies that never
+/// wake, kept under the world's template holder. <c>Instantiate(template)</c> makes live copies.
+/// </summary>
+internal static class PrefabFiles
+{
+    public const string Extension = ".prefab.yaml";
+
+    /// <summary>The asset loader for <see cref="GameObject"/> templates; throws a <see cref="ContentException"/> on faulty content.</summary>
+    public static GameObject LoadTemplate(string fullPath, string address)
+    {
+        var world = World.Require();
+        return Build(world, world.System<AssetSystem>(), address);
+    }
+
+    public static GameObject Build(World world, AssetSystem assets, string address)
+    {
+        var holder = assets.TemplateHolder;
+        return PrefabBuilder.Run(world, assets, b => b.BuildPrefab(address, holder) is { } root ? new List<GameObject> { root } : new List<GameObject>())[0];
+    }
+}

@@ -1,0 +1,26 @@
+using System.Reflection;
+using Sizzle.Engine;
+
+namespace Sizzle.ContentCheck;
+
+/// <summary>Checks a content folder and prints each fault as "file:line:column: message".</summary>
+public static class Checker
+{
+    /// <summary>Returns the process exit code: 0 when the content is sound, 1 when it has faults, 2 when there is no content folder.</summary>
+    public static int Run(string contentRoot, TextWriter output)
+    {
+        LoadGameAssembly();
+        if (!Directory.Exists(contentRoot))
+        {
+            output.WriteLine($"No content folder at {contentRoot}.");
+            return 2;
+        }
+        var errors = ContentValidator.Check(contentRoot);
+        foreach (var error in errors) output.WriteLine(error);
+        output.WriteLine(errors.Count == 0 ? $"{contentRoot}: no faults." : $"{contentRoot}: {errors.Count} fault(s).");
+        return errors.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Component types are found among loaded assemblies; the game's is loaded only once one of its types is touched.</summary>
+    private static void LoadGameAssembly() => Assembly.Load(new AssemblyName("Sizzle.Game"));
+}
