@@ -57,6 +57,9 @@ public sealed class SkiaTextMeasurer : ITextMeasurer, IDisposable
             if (f.ContainsGlyph(c)) { font = f; break; }
         Span<char> one = stackalloc char[1] { c };
         w = font.MeasureText(one);
+        // A machine without any font gives empty glyphs; an average letter width keeps wrapping sensible.
+        if (w <= 0 && c != ' ' && !char.IsControl(c)) w = ReferenceSize * 0.55f;
+        else if (w <= 0 && c == ' ') w = ReferenceSize * 0.26f;
         _widths[c] = w;
         return w;
     }

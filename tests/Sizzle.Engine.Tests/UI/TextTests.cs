@@ -16,7 +16,8 @@ public class TextTests
     // Size 20: every character is 10 wide.
     [Theory]
     [InlineData("Fresh tomato soup", 100, new[] { "Fresh", "tomato", "soup" })]
-    [InlineData("Fresh tomato soup", 120, new[] { "Fresh", "tomato", "soup" })]
+    [InlineData("Fresh tomato soup", 105, new[] { "Fresh", "tomato", "soup" })]
+    [InlineData("Fresh tomato soup", 120, new[] { "Fresh tomato", "soup" })]
     [InlineData("Fresh tomato soup", 130, new[] { "Fresh tomato", "soup" })]
     [InlineData("Fresh tomato soup", 1000, new[] { "Fresh tomato soup" })]
     [InlineData("Line one\nLine two", 1000, new[] { "Line one", "Line two" })]
@@ -47,7 +48,7 @@ public class TextTests
     [InlineData("Day 12", 10, 80, 80)]          // fits at the largest size on one line (6 × 40 = 240 wide, 100 tall)
     [InlineData("Customer No: 3", 10, 80, 42)]  // 14 characters on one line: 7 × 42 = 294 ≤ 300; two lines would need 50 tall each
     [InlineData("Customer No: 3", 50, 80, 50)]  // never below the minimum, even when it does not fit
-    [InlineData("Ready to cook the steak", 10, 80, 36)]
+    [InlineData("Ready to cook the steak", 10, 80, 40)] // two lines of 15 characters: 2 × 50 tall
     public void Best_fit_picks_the_largest_size_within_bounds_that_fits(string text, int min, int max, int expected)
     {
         using var ui = new UiFixture();
