@@ -8,7 +8,7 @@ namespace Sizzle.Engine;
 /// that drives it and by the alphas of the canvas groups above, and clipped by the masks above.
 /// Graphics with <see cref="raycastTarget"/> take the pointer.
 /// </summary>
-public abstract class Graphic : Renderer
+public abstract class Graphic : Renderer, IAlphaTarget
 {
     [SerializeField] private Color _color = Color.white;
 
@@ -21,6 +21,13 @@ public abstract class Graphic : Renderer
     {
         get => _color;
         set => _color = value;
+    }
+
+    /// <summary>The colour's alpha (what fading the graphic changes).</summary>
+    public float alpha
+    {
+        get => _color.a;
+        set => _color = _color with { a = value };
     }
 
     public RectTransform rectTransform => (RectTransform)transform;

@@ -49,10 +49,21 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     public bool isDragging => _dragging;
 
+    private RectTransform? _maskedView;
+
     protected internal override void Awake()
     {
         if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
-        if (viewRect.gameObject.GetComponent<RectMask2D>() is null) viewRect.gameObject.AddComponent<RectMask2D>();
+        EnsureViewportClips();
+    }
+
+    /// <summary>The viewport clips the content; a viewport set after the scroll view woke gets its mask then.</summary>
+    private void EnsureViewportClips()
+    {
+        var view = viewRect;
+        if (ReferenceEquals(view, _maskedView)) return;
+        _maskedView = view;
+        if (view.gameObject.GetComponent<RectMask2D>() is null) view.gameObject.AddComponent<RectMask2D>();
     }
 
     public void StopMovement() => _velocity = Vector2.Zero;
@@ -101,6 +112,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     protected internal override void LateUpdate()
     {
+        EnsureViewportClips();
         if (content is null) return;
         UpdateBounds();
         float dt = Time.unscaledDeltaTime;
