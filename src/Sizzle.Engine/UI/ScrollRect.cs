@@ -89,8 +89,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         position += offset;
         if (movementType == MovementType.Elastic)
         {
-            if (offset.X != 0) position.X -= RubberDelta(offset.X, _viewBounds.Width);
-            if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, _viewBounds.Height);
+            if (offset.X != 0) position.X -= ScrollMath.RubberDelta(offset.X, _viewBounds.Width);
+            if (offset.Y != 0) position.Y -= ScrollMath.RubberDelta(offset.Y, _viewBounds.Height);
         }
         SetContentAnchoredPosition(position);
     }
@@ -146,7 +146,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         float speed = RectTransform.Get(_velocity, axis);
         if (movementType == MovementType.Elastic && offset != 0)
         {
-            position = SmoothDamp(position, position + offset, ref speed, elasticity, dt);
+            position = ScrollMath.SmoothDamp(position, position + offset, ref speed, elasticity, dt);
             if (MathF.Abs(speed) < 1) speed = 0;
         }
         else if (inertia)
@@ -287,28 +287,6 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             else if (minY > _viewBounds.yMin) offset.Y = _viewBounds.yMin - minY;
         }
         return offset;
-    }
-
-    private static float RubberDelta(float overStretching, float viewSize)
-        => (1 - 1 / (MathF.Abs(overStretching) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(overStretching);
-
-    /// <summary>A critically damped spring towards the target (the motion of a released, over-pulled list).</summary>
-    private static float SmoothDamp(float current, float target, ref float speed, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (speed + omega * change) * dt;
-        speed = (speed - omega * temp) * exp;
-        float result = target + (change + temp) * exp;
-        if ((target - current > 0) == (result > target))
-        {
-            result = target;
-            speed = 0;
-        }
-        return result;
     }
 
     private static float Size(RectangleF r, int axis) => axis == 0 ? r.Width : r.Height;
