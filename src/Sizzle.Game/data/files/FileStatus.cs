@@ -1,0 +1,13 @@
+namespace Sizzle.Game;
+
+/// <summary>The outcome of a file or download operation, reported to its callback.</summary>
+public enum FileStatus
+{
+    Fail = -1,
+    Download = 0,
+    Success = 1,
+    TimeOut = 2,
+    NoInternet = 3,
+    NotFound = 4,
+    Exception = 5,
+}

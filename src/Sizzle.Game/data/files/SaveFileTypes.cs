@@ -1,0 +1,32 @@
+using Sizzle.Engine.Serialization.Nrbf;
+
+namespace Sizzle.Game;
+
+/// <summary>
+/// The classes the save file may hold, with the names they carry in it. The names are fixed here
+/// rather than taken from the running assembly, so a new build reads the files of an older one.
+/// </summary>
+public static class SaveFileTypes
+{
+    public const string LibraryName = "Sizzle.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
+
+    public const string Namespace = "Sizzle.Game";
+
+    public static NrbfTypeMap Map { get; } = Build();
+
+    private static NrbfTypeMap Build()
+    {
+        var map = new NrbfTypeMap();
+        Type[] records =
+        [
+            typeof(GameData), typeof(UserData), typeof(UserAsset), typeof(IngredientData),
+            typeof(DecorateData), typeof(SaveData), typeof(StageData), typeof(UnlockType), typeof(DecorateType),
+        ];
+        foreach (var type in records) map.Add(type, Namespace + "." + type.Name, LibraryName);
+        return map
+            .AddList<StageData>()
+            .AddList<IngredientData>()
+            .AddList<DecorateData>()
+            .Freeze();
+    }
+}

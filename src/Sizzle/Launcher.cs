@@ -1,0 +1,102 @@
+using Sizzle.Desktop;
+using Sizzle.Engine;
+using Sizzle.Showcase;
+
+namespace Sizzle;
+
+/// <summary>Turns the command line into a running game: data folder, log, world, first scene, host.</summary>
+internal static class Launcher
+{
+    /// <summary>Ten seconds of game at 60 frames a second, when --headless is given no --frames.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    /// <summary>The scene a run starts in unless --scene names another.</summary>
+    public const string DefaultScene = ShowcaseScene.Name;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.Options is not { } options) return UsageError(errors, parsed.Error!);
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var dataDir = DataFolder.Choose(options.DataDir, Environment.GetEnvironmentVariable);
+        if (DataFolder.Prepare(dataDir) is { } problem) return Failure(errors, $"data folder {problem}");
+        FileLogSink fileLog;
+        try { fileLog = new FileLogSink(Path.Combine(dataDir, "logs", "sizzle.log")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Failure(errors, $"cannot write the log in {dataDir}: {e.Message}"); }
+
+        using (fileLog)
+        {
+            var world = new World(log: new Logger().Add(new ConsoleLogSink()).Add(fileLog)) { DataPath = dataDir };
+            try
+            {
+                world.MakeCurrent();
+                Assets.Install(world);
+                RegisterScenes(world);
+                var scene = options.Scene ?? DefaultScene;
+                if (!world.SceneManager.CanLoad(scene))
+                    return UsageError(errors, $"unknown scene '{scene}' (known: {string.Join(", ", world.SceneManager.RegisteredNames)})");
+                world.SceneManager.LoadSceneNow(scene);
+                return options.Headless ? RunHeadless(world, options) : RunWindow(world, options, errors);
+            }
+            finally { world.Dispose(); }
+        }
+    }
+
+    private static void RegisterScenes(World world) => ShowcaseScene.Register(world);
+
+    private static int RunHeadless(World world, LaunchOptions options)
+    {
+        var host = new HeadlessHost(world);
+        host.Run(options.Frames ?? DefaultHeadlessFrames);
+        world.NotifyQuit();
+        return 0;
+    }
+
+    private static int RunWindow(World world, LaunchOptions options, TextWriter errors)
+    {
+        var desktop = new DesktopOptions
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            FontDirectory = Path.Combine(ContentRoot.Path, "fonts"),
+        };
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(world, desktop);
+            host.Run();
+        }
+        catch (Exception e)
+        {
+            // No display, no OpenGL: the player gets one line, the log keeps the details.
+            Debug.LogException(e);
+            return Failure(errors, $"the window failed: {e.Message}");
+        }
+        using (host)
+        {
+            if (options.Screenshot is not null && host.SavedScreenshot is null)
+                return Failure(errors, $"the screenshot was not saved: {host.ScreenshotError ?? "the window closed first"}");
+        }
+        return 0;
+    }
+
+    private static int UsageError(TextWriter errors, string reason)
+    {
+        errors.WriteLine($"sizzle: {reason}");
+        errors.WriteLine(CommandLine.Usage);
+        return 2;
+    }
+
+    private static int Failure(TextWriter errors, string reason)
+    {
+        errors.WriteLine($"sizzle: {reason}");
+        return 1;
+    }
+}

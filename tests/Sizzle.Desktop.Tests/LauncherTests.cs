@@ -1,0 +1,56 @@
+namespace Sizzle.Desktop.Tests;
+
+/// <summary>The executable's entry run in this process, headless or failing before any window opens.</summary>
+public sealed class LauncherTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("sizzle-launcher-").FullName;
+    private readonly StringWriter _out = new(), _err = new();
+
+    public void Dispose() => Directory.Delete(_temp, true);
+
+    private int Run(params string[] args) => Launcher.Run(args, _out, _err);
+
+    [Fact]
+    public void A_headless_run_writes_its_log_into_the_data_folder()
+    {
+        var data = Path.Combine(_temp, "data");
+        Assert.Equal(0, Run("--headless", "--frames", "3", "--data-dir", data));
+        Assert.True(File.Exists(Path.Combine(data, "logs", "sizzle.log")));
+        Assert.Equal("", _err.ToString());
+    }
+
+    [Fact]
+    public void A_mistake_prints_the_reason_and_the_usage_and_exits_2()
+    {
+        Assert.Equal(2, Run("--bogus"));
+        var err = _err.ToString();
+        Assert.StartsWith("sizzle: unknown option '--bogus'", err);
+        Assert.Contains("Usage: Sizzle", err);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_a_mistake_that_names_the_known_ones()
+    {
+        Assert.Equal(2, Run("--headless", "--scene", "nowhere", "--data-dir", Path.Combine(_temp, "d")));
+        Assert.Contains("unknown scene 'nowhere' (known: showcase)", _err.ToString());
+    }
+
+    [Fact]
+    public void An_unusable_data_folder_is_one_line_and_exit_1()
+    {
+        var file = Path.Combine(_temp, "file");
+        File.WriteAllText(file, "");
+        Assert.Equal(1, Run("--headless", "--data-dir", file));
+        var lines = _err.ToString().TrimEnd().Split('\n');
+        Assert.Single(lines);
+        Assert.StartsWith("sizzle: data folder", lines[0]);
+    }
+
+    [Fact]
+    public void Help_goes_to_standard_output()
+    {
+        Assert.Equal(0, Run("--help"));
+        Assert.Contains("--screenshot FILE", _out.ToString());
+        Assert.Equal("", _err.ToString());
+    }
+}

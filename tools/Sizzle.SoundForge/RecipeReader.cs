@@ -1,0 +1,50 @@
+using YamlDotNet.Core;
+using YamlDotNet.Serialization;
+
+namespace Sizzle.SoundForge;
+
+/// <summary>Reads recipe files strictly: an unknown field or a bad value is an error with its file and line.</summary>
+internal static class RecipeReader
+{
+    private static readonly IDeserializer Yaml = new DeserializerBuilder().Build();
+
+    public static SoundSpec ReadSound(string text, string file)
+    {
+        var spec = Parse<SoundSpec>(text, file);
+        if (spec.layers.Count == 0) throw new RecipeException(file, "a sound needs at least one layer");
+        for (int i = 0; i < spec.layers.Count; i++) Check(spec.layers[i], file, $"layer {i + 1}");
+        return spec;
+    }
+
+    public static MusicSpec ReadMusic(string text, string file)
+    {
+        var spec = Parse<MusicSpec>(text, file);
+        if (spec.tempo <= 0 || spec.stepsPerBeat <= 0) throw new RecipeException(file, "tempo and stepsPerBeat must be positive");
+        if (spec.parts.Count == 0) throw new RecipeException(file, "a tune needs at least one part");
+        foreach (var (name, layer) in spec.instruments) Check(layer, file, $"instrument '{name}'");
+        return spec;
+    }
+
+    private static T Parse<T>(string text, string file) where T : new()
+    {
+        try { return Yaml.Deserialize<T>(text) ?? new T(); }
+        catch (YamlException e)
+        {
+            throw new RecipeException(file, $"{e.Start.Line}: {(e.InnerException ?? e).Message}");
+        }
+    }
+
+    private static void Check(LayerSpec l, string file, string what)
+    {
+        if (!Oscillator.Waves.Contains(l.wave))
+            throw new RecipeException(file, $"{what}: wave '{l.wave}' is not one of {string.Join(", ", Oscillator.Waves)}");
+        if (l.length <= 0) throw new RecipeException(file, $"{what}: length must be positive");
+        if (l.frequency <= 0 || l.slideTo <= 0) throw new RecipeException(file, $"{what}: frequencies must be positive");
+        if (l.noise is < 0 or > 1) throw new RecipeException(file, $"{what}: noise is a mix from 0 to 1");
+    }
+}
+
+public sealed class RecipeException : Exception
+{
+    public RecipeException(string file, string problem) : base($"{file}: {problem}") { }
+}
