@@ -24,7 +24,7 @@ public static class CuttingScene
         AddPouring(art);
         Label("Cut the tomato", new Vector3(0, 6.6f, 0));
         Label("Scrub the card", new Vector3(0, 1.9f, 0));
-        Label("Sauce fills the cup", new Vector3(-1.2f, -2.3f, 0));
+        Label("Sauce fills the cup", new Vector3(0.8f, -2.2f, 0));
         Application.targetFrameRate = 60;
     }
 
@@ -61,12 +61,11 @@ public static class CuttingScene
         var card = new GameObject("Scratch Card");
         card.transform.localPosition = new Vector3(0, 0, 0);
         card.transform.localScale = new Vector3(2.4f, 2.4f, 1);
+        // The card's back shows where to scrub before any of the picture is painted in.
         var back = new GameObject("Card Back");
         back.transform.SetParent(card.transform, false);
         var backRenderer = back.AddComponent<SpriteRenderer>();
-        backRenderer.sprite = art.Badge;
-        backRenderer.color = ShowcasePalette.Outline.WithAlpha(0.25f);
-        back.transform.localScale = new Vector3(0.55f, 4.1f, 1);
+        backRenderer.sprite = ShowcaseArt.RoundedRect("card_back", 160, 80, 18, ShowcasePalette.Outline.WithAlpha(0.18f), ShowcasePalette.Outline.WithAlpha(0.5f), 3);
         backRenderer.sortingLayerName = "Kitchen";
 
         var renderer = card.AddComponent<SpriteRenderer>();
@@ -98,7 +97,7 @@ public static class CuttingScene
 
         var bottle = new GameObject("Bottle");
         bottle.transform.localPosition = new Vector3(-1.8f, -2.9f, 0);
-        bottle.transform.localEulerAngles = new Vector3(0, 0, -30);
+        bottle.transform.localEulerAngles = new Vector3(0, 0, 60);
         var bottleRenderer = bottle.AddComponent<SpriteRenderer>();
         bottleRenderer.sprite = ShowcaseArt.RoundedRect("bottle", 70, 150, 20, ShowcasePalette.Herb, ShowcasePalette.Outline, 5);
         bottleRenderer.sortingLayerName = "Tool";
@@ -107,7 +106,7 @@ public static class CuttingScene
         nozzle.transform.localPosition = new Vector3(0, -0.8f, 0);
         var emitter = nozzle.AddComponent<ParticleEmitter>();
         emitter.direction = new Vector2(0, -1);
-        emitter.startSpeed = 3.2f;
+        emitter.startSpeed = 4f;
         emitter.spreadAngle = 12f;
         emitter.rateOverTime = 90f;
         emitter.maxParticles = 300;
