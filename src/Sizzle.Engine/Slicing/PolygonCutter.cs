@@ -66,7 +66,26 @@ public static class PolygonCutter
         for (int k = (int)Math.Floor(chord.Enter.PathPosition) + 1; k < chord.Leave.PathPosition && k < path.Count; k++)
             line.Add(path[k]);
         line.Add(chord.Leave.Point);
+        RemoveLoops(line);
         return line;
+    }
+
+    /// <summary>
+    /// A path that crosses itself inside the shape is cut as if the blade went straight on at the
+    /// crossing: the loop is dropped, so no piece comes out twisted.
+    /// </summary>
+    private static void RemoveLoops(List<Vector2D> line)
+    {
+        for (int i = 0; i + 1 < line.Count; i++)
+        {
+            for (int j = line.Count - 2; j > i + 1; j--)
+            {
+                if (!Segments.Cross(line[i], line[i + 1], line[j], line[j + 1], out var at)) continue;
+                line.RemoveRange(i + 1, j - i);
+                line.Insert(i + 1, at);
+                break;
+            }
+        }
     }
 
     private static void TrySplit(List<Polygon2D> pieces, List<Vector2D> chord, double tolerance, double minPieceArea)
@@ -79,7 +98,7 @@ public static class PolygonCutter
             var pts = pieces[i].pointsList;
             if (!Locate(pts, enter, tolerance, out int enterEdge, out double enterT)) continue;
             if (!Locate(pts, leave, tolerance, out int leaveEdge, out double leaveT)) continue;
-            if (!pieces[i].PointInPoly(sample)) continue;
+            if (!pieces[i].PointInPoly(sample) || CrossesOutline(chord, pts)) continue;
 
             var first = new Polygon2D();
             first.pointsList.AddRange(chord);
@@ -95,6 +114,16 @@ public static class PolygonCutter
             pieces.Insert(i + 1, second);
             return;
         }
+    }
+
+    /// <summary>Whether the chord crosses the piece's outline between its ends (it then belongs to no single piece).</summary>
+    private static bool CrossesOutline(List<Vector2D> chord, List<Vector2D> outline)
+    {
+        int n = outline.Count;
+        for (int c = 0; c + 1 < chord.Count; c++)
+            for (int e = 0; e < n; e++)
+                if (Segments.Cross(chord[c], chord[c + 1], outline[e], outline[(e + 1) % n], out _)) return true;
+        return false;
     }
 
     private static bool Acceptable(Polygon2D piece, double minPieceArea)

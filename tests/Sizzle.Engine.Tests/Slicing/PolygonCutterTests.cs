@@ -149,3 +149,68 @@ public class PolygonCutterTests
         Assert.False(clockwise.IsCounterClockwise());
     }
 }
+
+public class PolygonCutterPropertyTests
+{
+    // Random paths include ones that loop over themselves inside the star; those once gave twisted pieces.
+    /// <summary>A ten-pointed star: concave at every other corner, so lines cross it up to five times.</summary>
+    private static Polygon2D Star()
+    {
+        var p = new Polygon2D();
+        for (int i = 0; i < 10; i++)
+        {
+            double a = i * Math.PI / 5, r = i % 2 == 0 ? 2.0 : 0.8;
+            p.pointsList.Add(new Vector2D(r * Math.Cos(a), r * Math.Sin(a)));
+        }
+        return p;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Random_cuts_of_a_star_keep_its_area_and_give_simple_pieces(int seed)
+    {
+        var star = Star();
+        double area = star.GetArea();
+        var random = new Random(seed);
+        int cuts = 0;
+        for (int n = 0; n < 300; n++)
+        {
+            var path = new List<Vector2D>();
+            int points = 2 + random.Next(3); // straight strokes and bent paths
+            for (int k = 0; k < points; k++) path.Add(new Vector2D(random.NextDouble() * 6 - 3, random.NextDouble() * 6 - 3));
+
+            var pieces = PolygonCutter.Cut(star, path);
+
+            if (pieces.Count == 0) continue;
+            cuts++;
+            Assert.Equal(area, pieces.Sum(p => p.GetArea()), 9);
+            Assert.All(pieces, p => Assert.True(p.GetSignedArea() > 0, "a piece lost the star's winding"));
+            Assert.All(pieces, p => Assert.False(SelfIntersects(p), "a piece crosses itself"));
+        }
+        Assert.True(cuts > 100, $"only {cuts} of 300 random paths cut the star");
+    }
+
+    private static bool SelfIntersects(Polygon2D p)
+    {
+        int n = p.Count;
+        for (int i = 0; i < n; i++)
+            for (int j = i + 1; j < n; j++)
+            {
+                if (j == i + 1 || (i == 0 && j == n - 1)) continue; // neighbours share a corner
+                if (SegmentsCross(p[i], p[(i + 1) % n], p[j], p[(j + 1) % n])) return true;
+            }
+        return false;
+    }
+
+    private static bool SegmentsCross(Vector2D a, Vector2D b, Vector2D c, Vector2D d)
+    {
+        double d1 = Vector2D.Cross(b - a, c - a), d2 = Vector2D.Cross(b - a, d - a);
+        double d3 = Vector2D.Cross(d - c, a - c), d4 = Vector2D.Cross(d - c, b - c);
+        return ((d1 > 1e-12 && d2 < -1e-12) || (d1 < -1e-12 && d2 > 1e-12)) && ((d3 > 1e-12 && d4 < -1e-12) || (d3 < -1e-12 && d4 > 1e-12));
+    }
+}
