@@ -112,7 +112,8 @@ public sealed class ParticleEmitter : Renderer
         float dt = Time.deltaTime;
         if (dt <= 0) return;
         if (_emitting) RunEmission(dt);
-        Simulate(dt);
+        if (collision && _count > 0) SimulateAgainstColliders(dt);
+        else Simulate(dt);
         if (_hits.Count > 0) _hits.Send(gameObject);
     }
 
@@ -145,6 +146,15 @@ public sealed class ParticleEmitter : Renderer
             var b = bursts[i];
             if (b.time > from && b.time <= to) Emit(b.count);
         }
+    }
+
+    /// <summary>Colliders stand still while particles move, so their rays share one physics sync.</summary>
+    private void SimulateAgainstColliders(float dt)
+    {
+        var physics = gameObject.World.System<PhysicsWorld2D>();
+        physics.BeginQueryBatch();
+        try { Simulate(dt); }
+        finally { physics.EndQueryBatch(); }
     }
 
     private void Simulate(float dt)
