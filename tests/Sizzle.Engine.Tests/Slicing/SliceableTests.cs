@@ -216,6 +216,25 @@ public class SliceableTests
     }
 
     [Fact]
+    public void A_traced_round_outline_follows_the_art_closely_with_few_points()
+    {
+        // A disc of radius 40 pixels in a 100 pixel picture at 50 a unit: radius 0.8 units.
+        var texture = new Texture("disc", 100, 100);
+        for (int y = 0; y < 100; y++)
+            for (int x = 0; x < 100; x++)
+                if (new Vector2(x + 0.5f - 50, y + 0.5f - 50).Length() <= 40) texture.Pixels[(y * 100 + x) * 4 + 3] = 255;
+        var outline = AlphaOutline.Of(Sprite.Create("disc", texture, 50f))!;
+        var polygon = Polygon2D.FromPoints(outline);
+
+        Assert.InRange(outline.Length, 12, 60);
+        Assert.Equal(Math.PI * 0.8 * 0.8, polygon.GetArea(), 0.04);
+        Assert.All(outline, p => Assert.InRange(p.Length(), 0.8f - 0.03f, 0.8f + 0.03f));
+        var c = polygon.GetCentroid();
+        Assert.Equal(0, c.x, 0.01);
+        Assert.Equal(0, c.y, 0.01);
+    }
+
+    [Fact]
     public void The_authored_outline_wins_and_a_flipped_sprite_flips_it()
     {
         var triangle = new Sprite("wedge", Texture.Solid("wedge", 100, 100, Color.white), new RectangleF(0, 0, 1, 1), new Vector2(2, 2), new Vector2(0.5f, 0.5f), 50f)
