@@ -65,7 +65,7 @@ public static class CuttingScene
         var back = new GameObject("Card Back");
         back.transform.SetParent(card.transform, false);
         var backRenderer = back.AddComponent<SpriteRenderer>();
-        backRenderer.sprite = ShowcaseArt.RoundedRect("card_back", 160, 80, 18, ShowcasePalette.Outline.WithAlpha(0.18f), ShowcasePalette.Outline.WithAlpha(0.5f), 3);
+        backRenderer.sprite = ShowcaseArt.RoundedRect("card_back", 160, 80, 18, Color.Lerp(ShowcasePalette.Cream, ShowcasePalette.Outline, 0.22f), Color.Lerp(ShowcasePalette.Cream, ShowcasePalette.Outline, 0.5f), 3);
         backRenderer.sortingLayerName = "Kitchen";
 
         var renderer = card.AddComponent<SpriteRenderer>();
