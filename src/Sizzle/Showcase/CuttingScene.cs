@@ -53,6 +53,9 @@ public static class CuttingScene
         var knife = new GameObject("Knife");
         var controller = knife.AddComponent<TracedSliceController>();
         controller.sliceLayers = 1 << VegetableLayer;
+        // A dark blade shows on the cream board better than the default white one.
+        controller.trail!.startColor = ShowcasePalette.Outline.WithAlpha(0f);
+        controller.trail.endColor = ShowcasePalette.Outline.WithAlpha(0.85f);
         knife.AddComponent<PieceSpread>();
     }
 
