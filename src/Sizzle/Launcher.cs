@@ -51,6 +51,7 @@ internal static class Launcher
     private static void RegisterScenes(World world)
     {
         ShowcaseScene.Register(world);
+        UiGalleryScene.Register(world);
         CuttingScene.Register(world);
     }
 
