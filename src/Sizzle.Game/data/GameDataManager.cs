@@ -54,7 +54,8 @@ public sealed class GameDataManager : EventListenerBehaviour
         long quantity = Math.Min((long)stock.quantity + ingredient.BuyQuantity, int.MaxValue);
         Data.SetIngredientDataCurrentQuantity(ingredient.ID, (int)quantity);
         Post(EventID.ChangeIngredient);
-        Post(EventID.UpdateMoney, cell.goldPosition);
+        // A shop cell closed meanwhile leaves a destroyed transform: the counter then gets no place, not a dead one.
+        Post(EventID.UpdateMoney, cell.goldPosition ? cell.goldPosition : null);
         ReportPurchase(ingredient.ID);
     }
 

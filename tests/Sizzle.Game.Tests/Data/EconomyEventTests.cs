@@ -97,6 +97,18 @@ public class EconomyEventTests : IDisposable
     }
 
     [Fact]
+    public void When_the_coins_origin_is_gone_the_counter_is_told_without_a_place_rather_than_a_dead_one()
+    {
+        var icon = _game.Run.Create("Icon").transform;
+        EngineObject.DestroyImmediate(icon.gameObject);
+
+        Post(EventID.BuyItem, new UIIngredientData(_shop.Beef, icon));
+
+        Assert.Equal(new[] { EventID.ChangeIngredient, EventID.UpdateMoney }, _bus.Ids);
+        Assert.Null(_bus.Posts[1].Payload);
+    }
+
+    [Fact]
     public void A_purchase_near_the_stock_limit_fills_the_stock_to_the_limit()
     {
         Data.SetIngredientDataCurrentQuantity("rice", 9995);
