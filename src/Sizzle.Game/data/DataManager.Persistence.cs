@@ -28,8 +28,8 @@ public sealed partial class DataManager
         FillMissingDefaults(data.user);
         ConnectOrders();
 
-        RemoteServices.Current?.Init();
-        OnDataLoaded?.Invoke();
+        StartRemoteServices();
+        RaiseDataLoaded();
         Application.targetFrameRate = 60;
     }
 
@@ -76,6 +76,36 @@ public sealed partial class DataManager
             FillMissingDefaults(gameData.user);
         }
         Debug.Log("Reset game data");
+    }
+
+    // The record is there whatever the remote services do; a failure to start them must not keep it from the screens.
+    private void StartRemoteServices()
+    {
+        try
+        {
+            RemoteServices.Current?.Init();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e, this);
+        }
+    }
+
+    // Each screen hears the news on its own: one that fails must not leave the others (the splash among them) waiting.
+    private void RaiseDataLoaded()
+    {
+        if (OnDataLoaded is not { } listeners) return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action)listener)();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, this);
+            }
+        }
     }
 
     private void ApplyStoredStages(List<StageData>? stages)
