@@ -92,21 +92,7 @@ public sealed partial class DataManager
     }
 
     // Each screen hears the news on its own: one that fails must not leave the others (the splash among them) waiting.
-    private void RaiseDataLoaded()
-    {
-        if (OnDataLoaded is not { } listeners) return;
-        foreach (var listener in listeners.GetInvocationList())
-        {
-            try
-            {
-                ((Action)listener)();
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e, this);
-            }
-        }
-    }
+    private void RaiseDataLoaded() => Notifications.RaiseEach(OnDataLoaded, listener => listener(), this);
 
     private void ApplyStoredStages(List<StageData>? stages)
     {
