@@ -101,11 +101,12 @@ public sealed partial class DataManager
             if (stage is not null && stage.isUnlocked) stagesAsset.LoadLevelFromData(stage);
     }
 
-    /// <summary>A stored player without money, stock or decorations gets them from the content; what it has stays.</summary>
+    /// <summary>A stored player without money, stock or decorations gets them from the content; what it has stays, its stock held to 0..10000.</summary>
     private void FillMissingDefaults(UserData user)
     {
         if (user.userAssetData is null) user.SetDefaultUserData(gamePlayConfig, ingredientDatabase, decorationlData);
         if (user.ingredientDatas is null || user.ingredientDatas.Count == 0) user.SetDefaultIngredientData(ingredientDatabase);
+        else user.ClampStock();
         if (user.decorateDatas is null || user.decorateDatas.Count == 0) user.SetDefaultDecorateData(decorationlData);
     }
 
