@@ -247,8 +247,12 @@ public class Transform : Component, IEnumerable<Transform>
             MarkDirty();
         }
 
+        OnParentChanged(worldPositionStays);
         go.World.OnParentChanged(go);
     }
+
+    /// <summary>Lets subclasses (rect transforms) re-anchor under a new parent.</summary>
+    protected virtual void OnParentChanged(bool worldPositionStays) { }
 
     private static float Divide(float a, float b) => b == 0 ? a : a / b;
 
