@@ -102,7 +102,7 @@ public sealed class ContentShowcaseTests : IDisposable
 
         Assert.Contains(audio.ActiveVoices, v => v.clip?.name == "money_increase" && v.source == coin.GetComponent<AudioSource>());
         Assert.Equal(1, coin.clicks);
-        Assert.Equal("+1", Find<TextRenderer>("Sprites/Tap").text);
+        Assert.Equal("+1", Find<TextRenderer>("Sprites/Coins").text);
     }
 
     [Fact]
@@ -112,5 +112,71 @@ public sealed class ContentShowcaseTests : IDisposable
         new VirtualPointer(_w).TapWorld(new Vector2(coin.transform.position.X - 2.5f, coin.transform.position.Y - 1.5f));
         Assert.DoesNotContain(_w.World.System<AudioSystem>().ActiveVoices, v => v.clip?.name == "money_increase");
         Assert.Equal(0, coin.clicks);
+    }
+
+    private AudioSystem Audio => _w.World.System<AudioSystem>();
+
+    private bool Playing(string clip) => Audio.ActiveVoices.Any(v => v.clip?.name == clip);
+
+    [Fact]
+    public void A_stroke_across_the_potato_cuts_it_in_two_with_a_chop()
+    {
+        var potato = At("Tasks/Potato");
+        var centre = new Vector2(potato.transform.position.X, potato.transform.position.Y);
+        Assert.False(Playing("mon_sushi_cat_ca"));
+
+        new VirtualPointer(_w).DragWorld(centre + new Vector2(0.1f, 1.3f), centre + new Vector2(-0.1f, -1.3f), 12);
+
+        Assert.True(potato == null, "the cut potato is gone");
+        var pieces = Sliceable2D.GetList().Where(s => s.transform.parent == At("Tasks").transform).ToList();
+        Assert.Equal(2, pieces.Count);
+        Assert.All(pieces, p => Assert.Equal(8, p.gameObject.layer));
+        Assert.True(Playing("mon_sushi_cat_ca"), "a chop sounds");
+    }
+
+    [Fact]
+    public void A_drag_beside_the_potato_cuts_nothing_and_is_silent()
+    {
+        var potato = At("Tasks/Potato");
+        var beside = new Vector2(potato.transform.position.X + 1.6f, potato.transform.position.Y);
+
+        new VirtualPointer(_w).DragWorld(beside + new Vector2(0, 1.2f), beside - new Vector2(0, 1.2f), 12);
+
+        Assert.False(potato == null);
+        Assert.False(Playing("mon_sushi_cat_ca"));
+    }
+
+    [Fact]
+    public void Scrubbing_the_card_paints_its_picture_in()
+    {
+        var card = Find<ScratchCard>("Tasks/Card");
+        var at = new Vector2(card.transform.position.X, card.transform.position.Y);
+        Assert.Equal(0f, card.progress);
+        var finger = new VirtualPointer(_w);
+
+        finger.PressWorld(at + new Vector2(-0.9f, 0.3f));
+        for (int i = 1; i <= 6; i++) finger.MoveToWorld(at + new Vector2(i % 2 == 0 ? -0.9f : 0.9f, 0.3f - i * 0.12f));
+        finger.Release();
+
+        Assert.InRange(card.progress, 0.2f, 0.95f);
+    }
+
+    [Fact]
+    public void The_bottle_fills_the_cup_stops_and_pours_again_once_it_is_emptied()
+    {
+        var cup = Find<CupFill>("Tasks/Cup");
+        var stream = Find<ParticleEmitter>("Tasks/Bottle/Nozzle");
+        var pour = Find<PourLoop>("Tasks/Bottle");
+        Assert.True(stream.isPlaying);
+        Assert.True(Playing("mon_steak_do_sot_vao_dia_thit"), "the pour is heard");
+
+        _w.StepUntil(() => cup.percentFill >= 1f, maxFrames: 60 * 30);
+        _w.Step();
+        Assert.False(stream.isPlaying);
+        Assert.False(pour.pouring);
+
+        _w.StepUntil(() => stream.isPlaying, maxFrames: 60 * 10);
+        Assert.True(pour.pouring);
+        Assert.InRange(cup.percentFill, 0f, 0.2f);
     }
 }
