@@ -47,7 +47,11 @@ internal static class Launcher
         }
     }
 
-    private static void RegisterScenes(World world) => ShowcaseScene.Register(world);
+    private static void RegisterScenes(World world)
+    {
+        ShowcaseScene.Register(world);
+        UiGalleryScene.Register(world);
+    }
 
     private static int RunHeadless(World world, LaunchOptions options)
     {

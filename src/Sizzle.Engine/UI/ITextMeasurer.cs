@@ -2,7 +2,8 @@ namespace Sizzle.Engine;
 
 /// <summary>
 /// How wide text is and how tall its lines are, for wrapping and best fit. Sizes are in the
-/// caller's units (canvas units): a font of size s has lines <see cref="LineHeight"/>(s) apart.
+/// caller's units (canvas units); a font size is the height from the font's highest ascender to
+/// its lowest descender, and lines of size s are <see cref="LineHeight"/>(s) apart.
 /// The drawing backend may put in its own so layout and drawing agree to the pixel.
 /// </summary>
 public interface ITextMeasurer

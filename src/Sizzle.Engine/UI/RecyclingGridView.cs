@@ -168,6 +168,7 @@ public class RecyclingGridView : Behaviour
         if (scroll is null || content is null || template is null) return;
 
         var view = scroll.ViewSize();
+        _lastViewSize = view;
         int perLine = PerLine(view);
         int lines = (_totalCount + perLine - 1) / perLine;
         float pitch = Pitch();

@@ -5,8 +5,9 @@ namespace Sizzle.Engine;
 /// <summary>
 /// Measures text with the game's font files (content/fonts, the main font first, then the
 /// others for characters it lacks, such as the CJK subset), or SkiaSharp's default typeface
-/// when none are found. Widths are kept per character at one reference size and scaled, so
-/// measuring the same text again costs no allocation.
+/// when none are found. A font size is the height from the font's highest ascender to its lowest
+/// descender, as the engine's world text and the desktop's font renderer take it. Widths are kept
+/// per character at one reference size and scaled, so measuring the same text again costs no allocation.
 /// </summary>
 public sealed class SkiaTextMeasurer : ITextMeasurer, IDisposable
 {
@@ -20,6 +21,9 @@ public sealed class SkiaTextMeasurer : ITextMeasurer, IDisposable
     private readonly Dictionary<char, float> _widths = new();
     private readonly float _lineHeightPerSize;
 
+    // Reference-size widths become widths at a size by this factor per unit of size.
+    private readonly float _widthPerSize;
+
     /// <summary>One measurer for the whole process over the content folder's fonts.</summary>
     public static SkiaTextMeasurer Shared => LazyShared.Value;
 
@@ -32,8 +36,10 @@ public sealed class SkiaTextMeasurer : ITextMeasurer, IDisposable
         }
         if (_fonts.Count == 0) _fonts.Add(new SKFont(SKTypeface.Default, ReferenceSize));
         _fonts[0].GetFontMetrics(out var m);
-        float height = m.Descent - m.Ascent + m.Leading;
-        _lineHeightPerSize = (height > 0 ? height : ReferenceSize * 1.2f) / ReferenceSize;
+        float ascentToDescent = m.Descent - m.Ascent;
+        if (ascentToDescent <= 0) ascentToDescent = ReferenceSize * 1.2f;
+        _widthPerSize = 1f / ascentToDescent;
+        _lineHeightPerSize = (ascentToDescent + MathF.Max(0, m.Leading)) / ascentToDescent;
     }
 
     /// <summary>How many font files were read (0: the default typeface stands in).</summary>
@@ -46,7 +52,7 @@ public sealed class SkiaTextMeasurer : ITextMeasurer, IDisposable
         float total = 0;
         lock (_gate)
             foreach (char c in text) total += WidthAtReference(c);
-        return total * fontSize / ReferenceSize;
+        return total * fontSize * _widthPerSize;
     }
 
     private float WidthAtReference(char c)

@@ -7,7 +7,8 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 public enum VerticalWrapMode { Truncate, Overflow }
 
 /// <summary>
-/// A text label on a canvas. The font size is in canvas units; lines wrap to the rectangle's
+/// A text label on a canvas. The font size is in canvas units, from the font's highest ascender
+/// to its lowest descender (as world text measures it); lines wrap to the rectangle's
 /// width, and with best fit the largest whole size between the minimum and maximum that fits
 /// the rectangle is used. Each line is drawn as its own text item, placed here, so the backend
 /// only draws single lines.

@@ -6,8 +6,18 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     [SerializeField] private bool _isOn;
     [SerializeField] private ToggleGroup? _group;
 
+    [SerializeField] private Graphic? _graphic;
+
     /// <summary>Shown while on (the check mark).</summary>
-    public Graphic? graphic;
+    public Graphic? graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            ShowGraphic();
+        }
+    }
 
     public UIEvent<bool> onValueChanged = new();
 
@@ -65,7 +75,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowGraphic()
     {
-        if (graphic is not null) graphic.enabled = _isOn;
+        if (_graphic is not null) _graphic.enabled = _isOn;
     }
 }
 
