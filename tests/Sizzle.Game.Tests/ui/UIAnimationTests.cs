@@ -249,7 +249,8 @@ public class UIAnimationTests : IDisposable
     [Fact]
     public void The_one_shot_hide_callback_runs_after_the_next_hide_only()
     {
-        var a = _ui.Animated("A");
+        var parent = _ui.Animated("Parent", Type.FadeIn, Type.FadeOut);
+        var a = _ui.Animated("A", parent: parent.transform);
         int oneShot = 0;
         a.Show(null, null, () => oneShot++, false);
         StepUntilShown(a);
@@ -257,10 +258,14 @@ public class UIAnimationTests : IDisposable
         StepUntilHidden(a);
         Assert.Equal(1, oneShot);
 
-        a.Show();
-        StepUntilShown(a);
-        a.Hide();
-        StepUntilHidden(a);
+        // Shown and hidden again by its parent, without a show request of its own that could reset it.
+        parent.Show();
+        StepUntilShown(parent);
+        Assert.Equal(UIAnimStatus.IsShow, a.status);
+        parent.Hide();
+        StepUntilHidden(parent);
+        _ui.W.StepSeconds(0.5f);
+        Assert.Equal(UIAnimStatus.IsHide, a.status);
         Assert.Equal(1, oneShot);
     }
 
