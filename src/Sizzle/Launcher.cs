@@ -36,6 +36,7 @@ internal static class Launcher
             {
                 world.MakeCurrent();
                 Assets.Install(world);
+                Sizzle.Game.DataAssets.Register();
                 RegisterScenes(world);
                 var scene = options.Scene ?? DefaultScene;
                 if (!world.SceneManager.CanLoad(scene))

@@ -23,6 +23,7 @@ public static class AssetLoaders
         Register<GameObject>(new[] { PrefabFiles.Extension }, PrefabFiles.LoadTemplate, template => EngineObject.DestroyImmediate(template));
         Register<Sprite>(SvgSpriteLoader.Extensions, SvgSpriteLoader.Load, sprite => World.Require().System<SpriteSystem>().Unload(sprite));
         Register<AudioClip>(AudioClipLoader.Extensions, AudioClipLoader.Load);
+        Register<SkeletonData>(SkeletonDataLoader.Extensions, SkeletonDataLoader.Load);
         Register<TextAsset>(new[] { ".txt", ".yaml", ".yml", ".json", ".csv" },
             (path, address) => new TextAsset(System.IO.Path.GetFileName(address), File.ReadAllText(path)));
     }

@@ -1,8 +1,8 @@
 namespace Sizzle.Engine;
 
 /// <summary>
-/// Checks every content file: prefabs and scenes are built (and thrown away), other YAML
-/// files are parsed. Runs in a world of its own, so the caller's world is untouched.
+/// Checks every content file: prefabs and scenes are built (and thrown away), skeletons are
+/// loaded with their sprites, other YAML files are parsed. Runs in a world of its own, so the caller's world is untouched.
 /// </summary>
 public static class ContentValidator
 {
@@ -46,6 +46,8 @@ public static class ContentValidator
                 world.DestroyNow(PrefabFiles.Build(world, assets, relativePath[..^PrefabFiles.Extension.Length]));
             else if (relativePath.EndsWith(SceneFiles.Extension, StringComparison.Ordinal))
                 foreach (var root in SceneFiles.Build(world, assets, relativePath)) world.DestroyNow(root);
+            else if (relativePath.StartsWith(SkeletonDataLoader.Folder, StringComparison.Ordinal))
+                return SkeletonDataLoader.Check(assets.Root, relativePath);
             else
                 ContentFile.Read(assets.Root, relativePath);
             return Array.Empty<ContentError>();

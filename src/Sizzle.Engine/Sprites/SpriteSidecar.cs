@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Sizzle.Engine;
@@ -56,20 +55,8 @@ public sealed record SpriteSidecar
     {
         public SpriteSidecar Read(string text)
         {
-            var stream = new YamlStream();
-            var parser = new Parser(new StringReader(text));
-            try { stream.Load(parser); }
-            catch (YamlException e) { throw new SpriteFileException(file, (int)e.Start.Line, (int)e.Start.Column, e.Message, e); }
-            catch (InvalidOperationException e)
-            {
-                // Some malformed flow lists stop YamlDotNet's scanner without a position; the fault is
-                // just after the last piece it understood.
-                var at = parser.Current?.End ?? Mark.Empty;
-                throw new SpriteFileException(file, Math.Max(1, (int)at.Line), Math.Max(1, (int)at.Column), "this is not valid YAML after this point.", e);
-            }
-            if (stream.Documents.Count == 0) return Default;
-            var root = stream.Documents[0].RootNode;
-            if (root is YamlScalarNode { Value: null or "" }) return Default;
+            var root = YamlText.LoadRoot(text, (line, column, problem, inner) => new SpriteFileException(file, line, column, problem, inner));
+            if (root is null) return Default;
             if (root is not YamlMappingNode map) throw Fail(root, "a sprite sidecar is a mapping of pivot, pixelsPerUnit, border and outline.");
 
             var result = Default;

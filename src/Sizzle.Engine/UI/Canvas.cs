@@ -46,6 +46,9 @@ public sealed class Canvas : Behaviour
 
     public RectTransform rectTransform => (RectTransform)transform;
 
+    /// <summary>Brings every canvas's layout up to date now.</summary>
+    public static void ForceUpdateCanvases() => World.Current?.GetSystem<CanvasSystem>()?.ForceRebuildLayoutImmediate();
+
     private Canvas? FindParentCanvas()
     {
         for (var t = transform.parent; t is not null; t = t.parent)

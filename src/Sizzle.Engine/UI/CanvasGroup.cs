@@ -5,9 +5,16 @@ namespace Sizzle.Engine;
 /// graphic below (and into nested groups' alphas), <see cref="interactable"/> off makes the
 /// controls below ignore the pointer, <see cref="blocksRaycasts"/> off lets the pointer pass through.
 /// </summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, IAlphaTarget
 {
-    public float alpha = 1f;
+    [SerializeField] private float _alpha = 1f;
+
+    public float alpha
+    {
+        get => _alpha;
+        set => _alpha = value;
+    }
+
     public bool interactable = true;
     public bool blocksRaycasts = true;
 

@@ -49,10 +49,21 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     public bool isDragging => _dragging;
 
+    private RectTransform? _maskedView;
+
     protected internal override void Awake()
     {
         if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
-        if (viewRect.gameObject.GetComponent<RectMask2D>() is null) viewRect.gameObject.AddComponent<RectMask2D>();
+        EnsureViewportClips();
+    }
+
+    /// <summary>The viewport clips the content; a viewport set after the scroll view woke gets its mask then.</summary>
+    private void EnsureViewportClips()
+    {
+        var view = viewRect;
+        if (ReferenceEquals(view, _maskedView)) return;
+        _maskedView = view;
+        if (view.gameObject.GetComponent<RectMask2D>() is null) view.gameObject.AddComponent<RectMask2D>();
     }
 
     public void StopMovement() => _velocity = Vector2.Zero;
@@ -78,8 +89,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         position += offset;
         if (movementType == MovementType.Elastic)
         {
-            if (offset.X != 0) position.X -= RubberDelta(offset.X, _viewBounds.Width);
-            if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, _viewBounds.Height);
+            if (offset.X != 0) position.X -= ScrollMath.RubberDelta(offset.X, _viewBounds.Width);
+            if (offset.Y != 0) position.Y -= ScrollMath.RubberDelta(offset.Y, _viewBounds.Height);
         }
         SetContentAnchoredPosition(position);
     }
@@ -101,6 +112,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     protected internal override void LateUpdate()
     {
+        EnsureViewportClips();
         if (content is null) return;
         UpdateBounds();
         float dt = Time.unscaledDeltaTime;
@@ -134,7 +146,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         float speed = RectTransform.Get(_velocity, axis);
         if (movementType == MovementType.Elastic && offset != 0)
         {
-            position = SmoothDamp(position, position + offset, ref speed, elasticity, dt);
+            position = ScrollMath.SmoothDamp(position, position + offset, ref speed, elasticity, dt);
             if (MathF.Abs(speed) < 1) speed = 0;
         }
         else if (inertia)
@@ -275,28 +287,6 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             else if (minY > _viewBounds.yMin) offset.Y = _viewBounds.yMin - minY;
         }
         return offset;
-    }
-
-    private static float RubberDelta(float overStretching, float viewSize)
-        => (1 - 1 / (MathF.Abs(overStretching) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(overStretching);
-
-    /// <summary>A critically damped spring towards the target (the motion of a released, over-pulled list).</summary>
-    private static float SmoothDamp(float current, float target, ref float speed, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (speed + omega * change) * dt;
-        speed = (speed - omega * temp) * exp;
-        float result = target + (change + temp) * exp;
-        if ((target - current > 0) == (result > target))
-        {
-            result = target;
-            speed = 0;
-        }
-        return result;
     }
 
     private static float Size(RectangleF r, int axis) => axis == 0 ? r.Width : r.Height;

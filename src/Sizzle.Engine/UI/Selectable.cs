@@ -58,8 +58,10 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected internal override void OnDisable()
     {
+        // A control hidden mid-press comes back at rest, not shrunk.
         LetGo();
         _pointerInside = false;
+        ApplyState();
         if (targetGraphic is not null) targetGraphic.StateTint = Color.white;
     }
 

@@ -137,3 +137,27 @@ public class LayoutGroupTests
         Assert.Equal(140, InPanel(c[1]).Y, 2);
     }
 }
+
+public class LayoutRebuildTests
+{
+    [Fact]
+    public void A_forced_rebuild_sizes_a_list_in_the_same_frame_its_lines_were_added()
+    {
+        using var ui = new UiFixture();
+        var list = ui.Element("Lines", size: new Vector2(400, 10));
+        var group = list.gameObject.AddComponent<VerticalLayoutGroup>();
+        group.childControlHeight = false;
+        group.childForceExpandHeight = false;
+        list.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        ui.W.Step();
+
+        for (int i = 0; i < 3; i++) ui.Element("Line" + i, list, new Vector2(400, 60));
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list);
+
+        Assert.Equal(180, list.rect.Height, 2);
+        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(list, new Vector2(540, 960 + 80)));
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(list, new Vector2(540, 960 + 100)));
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(list, new Vector2(560, 950), out var local));
+        Assert.Equal(new Vector2(20, -10), local);
+    }
+}

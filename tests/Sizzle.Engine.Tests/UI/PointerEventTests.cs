@@ -98,6 +98,22 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_wobble_under_the_threshold_on_a_button_in_a_scroll_view_is_still_a_click()
+    {
+        using var ui = new UiFixture();
+        var scroll = ScrollViewFixture.Make(ui, out var content);
+        var (button, log) = MakeButton(ui, content, new Vector2(0, -200));
+        ScrollViewFixture.AtTop(button);
+        var buttonAt = ui.ToView(new Vector2(0, 100));
+
+        ui.DragFromTo(buttonAt, buttonAt + new Vector2(3, 6), steps: 3);
+
+        Assert.Equal(new[] { "click" }, log);
+        Assert.Equal(0f, content.anchoredPosition.Y, 3);
+        Assert.False(scroll.isDragging);
+    }
+
+    [Fact]
     public void Handlers_are_found_on_the_parents_of_the_graphic_under_the_pointer()
     {
         using var ui = new UiFixture();

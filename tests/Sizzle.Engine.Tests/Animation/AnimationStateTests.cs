@@ -1,0 +1,217 @@
+namespace Sizzle.Engine.Tests.Animation;
+
+public class AnimationStateTests
+{
+    private readonly SkeletonData _data = SkeletonFixture.Load();
+    private readonly Skeleton _skeleton;
+    private readonly AnimationState _state;
+
+    public AnimationStateTests()
+    {
+        _skeleton = new Skeleton(_data);
+        _state = new AnimationState(_data);
+    }
+
+    private float ArmRotation()
+    {
+        _state.Apply(_skeleton);
+        return _skeleton.FindBone("arm")!.Rotation;
+    }
+
+    [Fact]
+    public void A_looping_animation_wraps_and_completes_each_pass()
+    {
+        var entry = _state.SetAnimation(0, "swing", true);
+        int completes = 0;
+        entry.Complete += _ => completes++;
+
+        _state.Update(0.75f);
+        _state.Update(0.5f);
+
+        Assert.Equal(90 + 22.5f, ArmRotation(), 3);
+        Assert.Equal(1, completes);
+        _state.Update(1f);
+        Assert.Equal(2, completes);
+    }
+
+    [Fact]
+    public void A_one_shot_holds_its_last_frame_and_completes_once()
+    {
+        var entry = _state.SetAnimation(0, "swing", false);
+        int completes = 0;
+        entry.Complete += _ => completes++;
+
+        _state.Update(0.9f);
+        Assert.False(entry.IsComplete);
+        _state.Update(0.35f);
+        _state.Update(3f);
+
+        Assert.True(entry.IsComplete);
+        Assert.Equal(1, completes);
+        Assert.Equal(180, ArmRotation(), 3);
+        Assert.Same(entry, _state.GetCurrent(0));
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 0.25f)]
+    [InlineData(2f, 1f, 0.5f)]
+    [InlineData(2f, 0.5f, 0.25f)]
+    [InlineData(0f, 1f, 0f)]
+    public void Entry_and_state_time_scales_multiply(float entryScale, float stateScale, float expectedTime)
+    {
+        var entry = _state.SetAnimation(0, "swing", false);
+        entry.TimeScale = entryScale;
+        _state.TimeScale = stateScale;
+
+        _state.Update(0.25f);
+
+        Assert.Equal(expectedTime, entry.TrackTime, 5);
+        Assert.Equal(90 + 90 * expectedTime, ArmRotation(), 3);
+    }
+
+    [Fact]
+    public void Setting_the_track_time_jumps_the_pose_without_the_events_in_between()
+    {
+        var entry = _state.SetAnimation(0, "swing", false);
+        var heard = new List<string>();
+        entry.Event += (_, e) => heard.Add(e.Name);
+
+        entry.TrackTime = 0.75f;
+        _state.Update(0.1f);
+
+        Assert.Empty(heard);
+        Assert.Equal(90 + 90 * 0.85f, ArmRotation(), 3);
+    }
+
+    [Fact]
+    public void Keyed_events_are_heard_once_per_pass()
+    {
+        var entry = _state.SetAnimation(0, "swing", true);
+        var heard = new List<(string, int)>();
+        _state.Event += (_, e) => heard.Add((e.Name, e.Int));
+
+        _state.Update(0.4f);
+        Assert.Empty(heard);
+        _state.Update(0.2f);
+        _state.Update(0.2f);
+        Assert.Equal([("whoosh", 3)], heard);
+        _state.Update(1f);
+        Assert.Equal(2, heard.Count);
+    }
+
+    [Fact]
+    public void Replacing_an_animation_ends_it_and_returns_what_it_keyed_to_the_setup_pose()
+    {
+        var swing = _state.SetAnimation(0, "swing", false);
+        bool ended = false;
+        swing.End += _ => ended = true;
+        _state.Update(0.5f);
+        Assert.Equal(135, ArmRotation(), 3);
+
+        _state.SetAnimation(0, "wave", true);
+
+        Assert.True(ended);
+        Assert.Equal(90, ArmRotation(), 3);
+        Assert.Equal(0, _skeleton.FindBone("root")!.X, 4);
+    }
+
+    [Fact]
+    public void A_queued_animation_takes_over_when_the_one_before_ends()
+    {
+        var swing = _state.SetAnimation(0, "swing", false);
+        var wave = _state.AddAnimation(0, "wave", false, 0);
+        var ended = new List<string>();
+        _state.End += e => ended.Add(e.Animation.Name);
+
+        _state.Update(0.9f);
+        Assert.Same(swing, _state.GetCurrent(0));
+        _state.Update(0.3f);
+
+        Assert.Same(wave, _state.GetCurrent(0));
+        Assert.Equal(0.2f, wave.TrackTime, 4);
+        Assert.Equal(["swing"], ended);
+    }
+
+    [Fact]
+    public void On_an_empty_track_an_added_animation_waits_out_its_delay()
+    {
+        var entry = _state.AddAnimation(0, "swing", false, 0.5f);
+
+        _state.Update(0.3f);
+        Assert.Equal(0, entry.TrackTime);
+        Assert.Equal(90, ArmRotation(), 3);
+        _state.Update(0.4f);
+
+        Assert.Equal(0.2f, entry.TrackTime, 4);
+    }
+
+    [Fact]
+    public void Clearing_a_track_stops_it_and_poses_the_setup_again()
+    {
+        _state.SetAnimation(0, "swing", false);
+        _state.Update(1);
+        Assert.Equal(180, ArmRotation(), 3);
+
+        _state.ClearTracks();
+
+        Assert.Null(_state.GetCurrent(0));
+        Assert.Equal(90, ArmRotation(), 3);
+    }
+
+    [Fact]
+    public void Playing_an_unknown_name_is_an_error_naming_it()
+    {
+        var e = Assert.Throws<ArgumentException>(() => _state.SetAnimation(0, "dance", true));
+        Assert.Contains("dance", e.Message);
+        Assert.Null(_data.FindAnimation("dance"));
+    }
+
+    [Fact]
+    public void With_a_mix_the_new_animation_blends_in_from_the_old_pose_and_unkeyed_bones_ease_back_to_setup()
+    {
+        _state.SetAnimation(0, "swing", false);
+        _state.Update(1);
+        _state.DefaultMix = 0.5f;
+        var grow = _state.SetAnimation(0, "grow", false);
+
+        _state.Update(0.25f);
+        _state.Apply(_skeleton);
+
+        Assert.Equal(0.5f, grow.MixDuration);
+        Assert.NotNull(grow.MixingFrom);
+        // Half-way: the arm is half-way back from 180° to its setup 90°, the root half-way from 2 to 0,
+        // and the hand has half of grow's change at 0.25 s (scale 1.25 there).
+        Assert.Equal(135, _skeleton.FindBone("arm")!.Rotation, 3);
+        Assert.Equal(1, _skeleton.FindBone("root")!.X, 4);
+        Assert.Equal(1.125f, _skeleton.FindBone("hand")!.ScaleX, 4);
+
+        _state.Update(0.3f);
+        _state.Apply(_skeleton);
+
+        Assert.Null(grow.MixingFrom);
+        Assert.Equal(90, _skeleton.FindBone("arm")!.Rotation, 3);
+        Assert.Equal(0, _skeleton.FindBone("root")!.X, 4);
+        Assert.Equal(1.55f, _skeleton.FindBone("hand")!.ScaleX, 4);
+    }
+
+    [Fact]
+    public void Mixing_slot_keys_switch_attachments_half_way_and_blend_colours()
+    {
+        _state.SetAnimation(0, "wave", false);
+        _state.Update(0.2f);
+        _state.DefaultMix = 1f;
+        _state.SetAnimation(0, "swing", false);
+        var hand = _skeleton.FindSlot("hand")!;
+
+        _state.Update(0.25f);
+        _state.Apply(_skeleton);
+        Assert.Equal("open", hand.AttachmentName);
+
+        _state.Update(0.5f);
+        _state.Apply(_skeleton);
+        // Wave's colour at 0.95 s is 5 % red, 95 % blue; a quarter of it is left over the setup red.
+        Assert.Equal("fist", hand.AttachmentName);
+        Assert.Equal(1 - 0.25f * 0.95f, hand.Color.r, 3);
+        Assert.Equal(0.25f * 0.95f, hand.Color.b, 3);
+    }
+}
