@@ -84,17 +84,17 @@ public class UIToastTests : IDisposable
         UIToast.ShowNotice("Order served");
         StepUntilUp();
         _ui.W.StepSeconds(2f);
-        var positions = new List<Vector2>();
+        var frames = new List<(Vector2 position, float alpha)>();
 
         UIToast.ShowNotice("Order served");
         for (int i = 0; i < 150; i++) // 2.5 s: past the first notice's three seconds
         {
             _ui.W.Step();
-            positions.Add(_bar.anchoredPosition);
+            frames.Add((_bar.anchoredPosition, _toast.contents!.alpha));
         }
 
         Assert.True(_ui.W.Log.Contains(LogType.Warning, "Sample mes... return"));
-        Assert.All(positions, p => Assert.Equal(Vector2.Zero, p));
+        Assert.All(frames, f => Assert.Equal((Vector2.Zero, 1f), f)); // neither slid nor faded
         Assert.Equal(UIAnimStatus.IsShow, UIToast.Status);
         Assert.Equal(new[] { "notice", "notice" }, _sounds.Played);
         StepUntilGone();
