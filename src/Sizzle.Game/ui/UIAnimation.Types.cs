@@ -35,7 +35,8 @@ public partial class UIAnimation
 
     public delegate void OnStatusChangedDelegate(UIAnimStatus status);
 
-    /// <summary>An event the layout binds handlers to.</summary>
+    /// <summary>An event the layout binds handlers to; each copy of an element gets its own.</summary>
+    [Serializable]
     public sealed class AnimEvent : UIEvent
     {
     }

@@ -357,6 +357,22 @@ public class UIAnimationTests : IDisposable
         Assert.Equal(UIAnimStatus.IsShow, child.status);
     }
 
+    [Fact]
+    public void A_copy_of_an_element_has_events_of_its_own()
+    {
+        var original = _ui.Animated("Original");
+        int heard = 0;
+        original.OnShowCompleted.AddListener(() => heard++);
+
+        var copy = EngineObject.Instantiate(original.gameObject, _ui.Root).GetComponent<UIAnimation>()!;
+        copy.Show();
+        _ui.W.StepSeconds(1f);
+
+        Assert.Equal(UIAnimStatus.IsShow, copy.status);
+        Assert.NotSame(original.OnShowCompleted, copy.OnShowCompleted);
+        Assert.Equal(0, heard);
+    }
+
     // ---- start-up and failures --------------------------------------------------------------
 
     [Fact]
