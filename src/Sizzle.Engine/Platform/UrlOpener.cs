@@ -57,9 +57,14 @@ public static class UrlOpener
 /// <summary>Starts xdg-open directly, without a shell, with the address as its one argument.</summary>
 public sealed class XdgOpenLauncher : IUrlLauncher
 {
+    private readonly string _program;
+
+    /// <param name="program">The opener to start; another program stands in for it in tests.</param>
+    public XdgOpenLauncher(string program = "xdg-open") => _program = program;
+
     public void Launch(string url)
     {
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        var start = new ProcessStartInfo(_program) { UseShellExecute = false };
         start.ArgumentList.Add(url);
         using var process = Process.Start(start);
     }
