@@ -24,6 +24,7 @@ public class UrlOpenerTests : IDisposable
         => Assert.Equal(allowed, UrlOpener.IsAllowed(url));
 
     [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void The_opener_gets_the_address_as_one_argument_untouched_by_a_shell()
     {
         var record = Path.Combine(_dir, "args.txt");
