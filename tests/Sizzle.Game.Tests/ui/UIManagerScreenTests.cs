@@ -90,6 +90,25 @@ public class UIManagerScreenTests
     }
 
     [Fact]
+    public void A_manager_that_finds_the_interface_changed_since_the_last_record_measures_again_and_tells_once()
+    {
+        // The previous scene's manager recorded a 9:16 interface; this window is 1:2.
+        UIManager.firstPass = false;
+        UIManager.uiScreenRect = new UIManager.UIScreenRect { size = new Vector2(1080, 1920), position = new Vector2(-540, -960) };
+        using var second = new UiWorldKeepingState(1080, 2160);
+        var manager = UIManager.instance!;
+        int told = 0;
+        manager.OnSizeChanged += () => told++;
+
+        second.W.Step(5);
+
+        Assert.Equal(1, told);
+        Assert.Equal(2f, UIManager.screenRatio);
+        Assert.Equal(new Vector2(1080, 2160), UIManager.uiScreenRect!.size);
+        Assert.Equal(UIManager.Orientation.Portrait, UIManager.currentOrientation);
+    }
+
+    [Fact]
     public void The_first_manager_of_a_run_waits_a_frame_to_measure_before_fitting_the_camera()
     {
         using var ui = new UiWorld(1536, 2048);
