@@ -24,4 +24,7 @@ public sealed class LogGameAnalytics : IGameAnalytics
     public void RandomOrder() => Debug.Log(Tag + "random_order");
 
     public void RandomOrderFull() => Debug.Log(Tag + "random_order_full");
+
+    public void BuyItem(string itemId, bool buyWithAds)
+        => Debug.Log(Tag + "buy_item item_id=" + itemId + " buy_with_ads=" + (buyWithAds ? "true" : "false"));
 }

@@ -73,5 +73,7 @@ internal sealed class RecordedAnalytics : IGameAnalytics, IDisposable
 
     public void RandomOrderFull() => Events.Add("random_order_full");
 
+    public void BuyItem(string itemId, bool buyWithAds) => Events.Add($"buy_item {itemId} {(buyWithAds ? "true" : "false")}");
+
     public void Dispose() => GameAnalytics.Current = _previous;
 }
