@@ -52,6 +52,7 @@ internal static class Launcher
     {
         ShowcaseScene.Register(world);
         UiGalleryScene.Register(world);
+        CuttingScene.Register(world);
     }
 
     private static int RunHeadless(World world, LaunchOptions options)
