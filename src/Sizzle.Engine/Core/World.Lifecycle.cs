@@ -25,21 +25,28 @@ public sealed partial class World
 
     internal void OnParentChanged(GameObject go) => ActivateIfNeeded(go);
 
+    // Awake, OnEnable and OnDisable may add, remove or reparent components and children of the
+    // object being walked. When the list under the walk changes, the walk starts over: the calls
+    // already made are skipped by their guards, and nothing is left out.
     private void Activate(GameObject go)
     {
         go.ActiveInHierarchyCached = true;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
+            AwakeAndEnable(go, c);
             if (!go.ActiveInHierarchyCached) return; // an Awake deactivated its own object
-            AwakeAndEnable(go, comps[i]);
+            if (Moved(comps, i, c)) i = -1;
         }
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
+            var cgo = child.gameObject;
+            if (cgo.activeSelf && !cgo.ActiveInHierarchyCached && !cgo.IsDestroyed) Activate(cgo);
             if (!go.ActiveInHierarchyCached) return;
-            var child = children[i].gameObject;
-            if (child.activeSelf && !child.ActiveInHierarchyCached && !child.IsDestroyed) Activate(child);
+            if (Moved(children, i, child)) i = -1;
         }
     }
 
@@ -49,17 +56,25 @@ public sealed partial class World
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b) continue;
-            if (b.EnabledInWorld) Disable(b);
-            Coroutines.StopAll(b);
+            var c = comps[i];
+            if (c is Behaviour b)
+            {
+                if (b.EnabledInWorld) Disable(b);
+                Coroutines.StopAll(b);
+            }
+            if (Moved(comps, i, c)) i = -1;
         }
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            var child = children[i].gameObject;
-            if (child.ActiveInHierarchyCached) Deactivate(child);
+            var child = children[i];
+            if (child.gameObject.ActiveInHierarchyCached) Deactivate(child.gameObject);
+            if (Moved(children, i, child)) i = -1;
         }
     }
+
+    private static bool Moved<T>(List<T> list, int index, T item) where T : class
+        => index >= list.Count || !ReferenceEquals(list[index], item);
 
     private void AwakeAndEnable(GameObject go, Component c)
     {
