@@ -18,7 +18,7 @@ public sealed partial class World : IDisposable
     private readonly BehaviourList _fixedUpdates = new(FixedSlot);
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<EngineObject> _destroyQueue = new();
-    private readonly List<(EngineObject Target, float At)> _delayedDestroys = new();
+    private readonly List<(EngineObject Target, double At)> _delayedDestroys = new();
     private readonly List<WorldSystem> _systems = new();
     // The frame walks this copy, so a system added during a phase (a sprite loaded from another
     // system's hook) joins from the next phase instead of breaking the walk.
