@@ -119,8 +119,9 @@ public sealed partial class World : IDisposable
     private void RunFixedSteps()
     {
         var ts = TimeState;
-        // A stalled frame can owe many fixed steps; cap them as the frame's game time is capped.
-        int budget = (int)MathF.Ceiling(ts.MaximumDeltaTime / ts.FixedDeltaTime) + 1;
+        // A stalled frame can owe many fixed steps; cap them as the frame's game time is capped
+        // (at the longest frame, sped up by the time scale, so fast play keeps its physics).
+        int budget = (int)MathF.Ceiling(ts.MaximumDeltaTime * ts.TimeScale / ts.FixedDeltaTime) + 1;
         while (ts.FixedAccumulator >= ts.FixedDeltaTime - 1e-6f && budget-- > 0)
         {
             ts.FixedAccumulator -= ts.FixedDeltaTime;
