@@ -56,7 +56,7 @@ public sealed class SceneManager
     {
         var build = Resolve(sceneName) ?? throw new ArgumentException($"Scene '{sceneName}' is not known.", nameof(sceneName));
         var old = activeScene;
-        foreach (var root in old.Roots.ToArray()) _world.DestroyNow(root);
+        _world.DestroyAllRoots(old);
         old.isLoaded = false;
         activeScene = new Scene(sceneName);
         build();

@@ -278,21 +278,17 @@ public sealed partial class World : IDisposable
         if (ReferenceEquals(s_current, this)) s_current = null;
     }
 
-    // An OnDisable or OnDestroy may create objects (a manager made on first use) while the others
-    // go; those are destroyed too, in a few more passes, so nothing outlives the world.
     private void DestroyEveryObject()
     {
+        foreach (var scene in SceneManager.LoadedScenes) DestroyAllRoots(scene);
+    }
+
+    // An OnDisable or OnDestroy may create objects (a manager made on first use) while the others
+    // go; those are destroyed too, in a few more passes, so nothing outlives its scene.
+    internal void DestroyAllRoots(Scene scene)
+    {
         const int MaxPasses = 8;
-        for (int pass = 0; pass < MaxPasses; pass++)
-        {
-            bool any = false;
-            foreach (var scene in SceneManager.LoadedScenes)
-                foreach (var root in scene.Roots.ToArray())
-                {
-                    any = true;
-                    DestroyNow(root);
-                }
-            if (!any) return;
-        }
+        for (int pass = 0; pass < MaxPasses && scene.Roots.Count > 0; pass++)
+            foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
     }
 }
