@@ -78,7 +78,8 @@ public sealed class SceneManager
         SetSceneRecursive(root, persistentScene);
     }
 
-    private static void SetSceneRecursive(GameObject go, Scene scene)
+    /// <summary>Puts an object and everything under it in the scene (its hierarchy never spans two).</summary>
+    internal static void SetSceneRecursive(GameObject go, Scene scene)
     {
         go.Scene = scene;
         foreach (var c in go.transform.Children) SetSceneRecursive(c.gameObject, scene);

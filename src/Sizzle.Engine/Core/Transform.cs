@@ -226,7 +226,7 @@ public class Transform : Component, IEnumerable<Transform>
         if (newParent is not null)
         {
             newParent._children.Add(this);
-            go.Scene = newParent.gameObject.Scene;
+            if (newParent.gameObject.Scene is { } scene) SceneManager.SetSceneRecursive(go, scene);
         }
         else
         {
