@@ -100,10 +100,25 @@ internal static class ObjectCloner
         return dst;
     }
 
+    // Delegates are not authored data: the copy keeps the ones its own constructor set up.
+    private static readonly object KeepOwn = new();
+
     private static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
+        => CopyFieldsInto(from, to, map, 0);
+
+    private static void CopyFieldsInto(object from, object to, Dictionary<EngineObject, EngineObject> map, int depth)
     {
         foreach (var f in SerializedFields.Of(from.GetType()))
-            f.SetValue(to, CopyValue(f.GetValue(from), f.FieldType, map, 0));
+        {
+            var value = CopyValue(f.GetValue(from), f.FieldType, map, depth);
+            if (!ReferenceEquals(value, KeepOwn)) f.SetValue(to, value);
+        }
+    }
+
+    private static object? CopyItem(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        var copy = CopyValue(value, declared, map, depth);
+        return ReferenceEquals(copy, KeepOwn) ? null : copy;
     }
 
     private static object? CopyValue(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, int depth)
@@ -117,7 +132,7 @@ internal static class ObjectCloner
             case string:
                 return value;
             case Delegate:
-                return null;
+                return KeepOwn;
         }
 
         var type = value.GetType();
@@ -127,7 +142,7 @@ internal static class ObjectCloner
         {
             var elementType = type.GetElementType()!;
             var copy = Array.CreateInstance(elementType, array.Length);
-            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), elementType, map, depth + 1), i);
+            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyItem(array.GetValue(i), elementType, map, depth + 1), i);
             return copy;
         }
 
@@ -136,15 +151,14 @@ internal static class ObjectCloner
             var elementType = type.GetGenericArguments()[0];
             var src = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, src.Count)!;
-            foreach (var item in src) copy.Add(CopyValue(item, elementType, map, depth + 1));
+            foreach (var item in src) copy.Add(CopyItem(item, elementType, map, depth + 1));
             return copy;
         }
 
         if (type.IsDefined(typeof(SerializableAttribute), false) && depth < MaxRecordDepth)
         {
             var copy = Activator.CreateInstance(type, nonPublic: true)!;
-            foreach (var f in SerializedFields.Of(type))
-                f.SetValue(copy, CopyValue(f.GetValue(value), f.FieldType, map, depth + 1));
+            CopyFieldsInto(value, copy, map, depth + 1);
             return copy;
         }
 

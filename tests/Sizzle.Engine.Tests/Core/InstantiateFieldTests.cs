@@ -1,0 +1,45 @@
+using Sizzle.Engine;
+using Sizzle.Engine.Testing;
+
+namespace Sizzle.Engine.Tests.Core;
+
+/// <summary>Fields a copy must not share with its template, and fields it keeps as its own class made them.</summary>
+public class InstantiateFieldTests
+{
+    private sealed class Order : Behaviour
+    {
+        public Dictionary<string, int> countsByIngredient = new();
+        public HashSet<string> served = new();
+        public Action onServed = () => { };
+        public List<int> tips = new();
+    }
+
+    [Fact]
+    public void A_copy_gets_its_own_dictionaries_and_sets()
+    {
+        using var w = new TestWorld();
+        var template = w.Create<Order>("Order");
+        template.countsByIngredient["beef"] = 2;
+        template.served.Add("salad");
+
+        var copy = EngineObject.Instantiate(template);
+        copy.countsByIngredient["fish"] = 1;
+        copy.served.Add("soup");
+
+        Assert.NotSame(template.countsByIngredient, copy.countsByIngredient);
+        Assert.NotSame(template.served, copy.served);
+        Assert.Equal(new[] { "beef" }, template.countsByIngredient.Keys);
+        Assert.Equal(new[] { "salad" }, template.served);
+    }
+
+    [Fact]
+    public void A_copy_keeps_the_delegates_its_class_starts_with()
+    {
+        using var w = new TestWorld();
+        var template = w.Create<Order>("Order");
+        var copy = EngineObject.Instantiate(template);
+
+        Assert.NotNull(copy.onServed);
+        copy.onServed(); // an event hook the class set up must still be callable
+    }
+}
