@@ -82,8 +82,7 @@ public class Transform : Component, IEnumerable<Transform>
             }
             var p = _parent;
             p.Refresh();
-            Matrix3x2.Invert(p._localToWorld, out var inv);
-            var local = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            var local = Vector2.Transform(new Vector2(value.X, value.Y), InverseOrCollapsed(p._localToWorld));
             localPosition = new Vector3(local.X, local.Y, value.Z - p._worldZ);
         }
     }
@@ -128,13 +127,22 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
-    public Matrix3x2 worldToLocalMatrix
+    public Matrix3x2 worldToLocalMatrix => InverseOrCollapsed(localToWorldMatrix);
+
+    /// <summary>
+    /// The inverse; for a collapsed matrix (an axis scaled to zero, as a popup growing from
+    /// nothing) the nearest mapping back along the axes that remain, so nothing turns to NaN.
+    /// </summary>
+    internal static Matrix3x2 InverseOrCollapsed(in Matrix3x2 m)
     {
-        get
-        {
-            Matrix3x2.Invert(localToWorldMatrix, out var inv);
-            return inv;
-        }
+        if (Matrix3x2.Invert(m, out var inv)) return inv;
+        float n = m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22;
+        if (n == 0) return new Matrix3x2(0, 0, 0, 0, 0, 0);
+        var p = new Matrix3x2(m.M11 / n, m.M21 / n, m.M12 / n, m.M22 / n, 0, 0);
+        var t = Vector2.TransformNormal(new Vector2(-m.M31, -m.M32), p);
+        p.M31 = t.X;
+        p.M32 = t.Y;
+        return p;
     }
 
     public Vector3 right
@@ -165,8 +173,7 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        Matrix3x2.Invert(_localToWorld, out var inv);
-        var p = Vector2.Transform(new Vector2(world.X, world.Y), inv);
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), InverseOrCollapsed(_localToWorld));
         return new Vector3(p.X, p.Y, world.Z - _worldZ);
     }
 
