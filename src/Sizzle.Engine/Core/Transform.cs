@@ -107,15 +107,29 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
-    /// <summary>The world scale, ignoring the skew a rotated non-uniform parent would add.</summary>
+    /// <summary>
+    /// The world scale along this object's own axes (so a child turned a quarter inside a parent
+    /// stretched sideways is stretched along its y), ignoring the skew a rotated non-uniform
+    /// parent would add.
+    /// </summary>
     public Vector3 lossyScale
     {
         get
         {
-            var s = _localScale;
-            for (var p = _parent; p is not null; p = p._parent) s *= p._localScale;
-            return s;
+            var m = WorldScaleRotation() * Matrix3x2.CreateRotation(-eulerAngles.Z * Angles.Deg2Rad);
+            float z = _localScale.Z;
+            for (var p = _parent; p is not null; p = p._parent) z *= p._localScale.Z;
+            return new Vector3(m.M11, m.M22, z);
         }
+    }
+
+    /// <summary>The world turn and scale, without the foreshortening of x and y rotations.</summary>
+    private Matrix3x2 WorldScaleRotation()
+    {
+        var m = Matrix3x2.Identity;
+        for (var t = this; t is not null; t = t._parent)
+            m *= Matrix3x2.CreateScale(t._localScale.X, t._localScale.Y) * Matrix3x2.CreateRotation(t._localEuler.Z * Angles.Deg2Rad);
+        return m;
     }
 
     public Matrix3x2 localToWorldMatrix
@@ -243,11 +257,10 @@ public class Transform : Component, IEnumerable<Transform>
 
         if (worldPositionStays)
         {
-            var ps = newParent?.lossyScale ?? Vector3.One;
-            _localScale = new Vector3(Divide(worldScale.X, ps.X), Divide(worldScale.Y, ps.Y), Divide(worldScale.Z, ps.Z));
             MarkDirty();
             position = worldPos;
             eulerAngles = worldEuler;
+            localScale = LocalScaleFor(worldScale, worldEuler.Z);
         }
         else
         {
@@ -255,6 +268,20 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         go.World.OnParentChanged(go);
+    }
+
+    /// <summary>The local scale that gives this world scale under the current parent, at the current local angle.</summary>
+    private Vector3 LocalScaleFor(Vector3 worldScale, float worldAngle)
+    {
+        var ps = _parent?.lossyScale ?? Vector3.One;
+        float z = Divide(worldScale.Z, ps.Z);
+        if (_parent is null || !Matrix3x2.Invert(_parent.WorldScaleRotation(), out var toParent))
+            return new Vector3(Divide(worldScale.X, ps.X), Divide(worldScale.Y, ps.Y), z);
+        // The parent's stretch runs along its own axes: take it off in the parent's frame, then
+        // read the scale along the child's own turned axes.
+        var world = Matrix3x2.CreateScale(worldScale.X, worldScale.Y) * Matrix3x2.CreateRotation(worldAngle * Angles.Deg2Rad);
+        var local = world * toParent * Matrix3x2.CreateRotation(-_localEuler.Z * Angles.Deg2Rad);
+        return new Vector3(local.M11, local.M22, z);
     }
 
     private static float Divide(float a, float b) => b == 0 ? a : a / b;
