@@ -36,27 +36,7 @@ internal static class ObjectCloner
                 if (from is Component fc) CopyFields(fc, (Component)to, map);
             copy.name = source.name + "(Clone)";
 
-            var st = source.transform;
-            var ct = copy.transform;
-            ct.localPosition = st.localPosition;
-            ct.localEulerAngles = st.localEulerAngles;
-            ct.localScale = st.localScale;
-            if (parent is not null)
-            {
-                ct.SetParent(parent, false);
-                if (instantiateInWorldSpace)
-                {
-                    ct.position = st.position;
-                    ct.eulerAngles = st.eulerAngles;
-                }
-            }
-            else if (st.parent is not null)
-            {
-                // Without a parent the copy stands where the original stands in the world.
-                ct.position = st.position;
-                ct.eulerAngles = st.eulerAngles;
-                ct.localScale = st.lossyScale;
-            }
+            PlaceLike(copy.transform, source.transform, parent, instantiateInWorldSpace);
         }
         finally
         {
@@ -66,6 +46,28 @@ internal static class ObjectCloner
         world.ActivateIfNeeded(copy);
 
         return original is GameObject ? (T)(EngineObject)copy : (T)map[original];
+    }
+
+    /// <summary>
+    /// Puts a copy where Instantiate puts it: under <paramref name="parent"/> with the source's
+    /// local values, or where the source stands in the world (under the parent when
+    /// <paramref name="worldSpace"/> asks for it). The object pool places reused copies the same way.
+    /// </summary>
+    internal static void PlaceLike(Transform copy, Transform source, Transform? parent, bool worldSpace)
+    {
+        if (parent is not null && !worldSpace)
+        {
+            copy.SetParent(parent, false);
+            copy.localPosition = source.localPosition;
+            copy.localEulerAngles = source.localEulerAngles;
+            copy.localScale = source.localScale;
+            return;
+        }
+        copy.SetParent(null, false);
+        copy.localPosition = source.position;
+        copy.localEulerAngles = source.eulerAngles;
+        copy.localScale = source.lossyScale;
+        if (parent is not null) copy.SetParent(parent, true);
     }
 
     private static GameObject CopyTree(GameObject src, World world, Dictionary<EngineObject, EngineObject> map)

@@ -58,14 +58,8 @@ internal sealed class PoolStore : WorldSystem
             _templateOf[made] = template;
             return made;
         }
-        else
-        {
-            obj.transform.SetParent(parent, false);
-            var t = template.transform;
-            obj.transform.localEulerAngles = t.localEulerAngles;
-            obj.transform.localScale = t.localScale;
-            obj.transform.localPosition = t.localPosition;
-        }
+
+        ObjectCloner.PlaceLike(obj.transform, template.transform, parent, false);
 
         if (place) obj.transform.position = position;
         obj.SetActive(true);
