@@ -161,7 +161,7 @@ public sealed partial class World
 
     internal void DestroyNow(EngineObject? obj)
     {
-        if (obj is null || obj.IsDestroyed) return;
+        if (obj is null || obj.IsDestroyed || obj.BeingDestroyed) return;
         switch (obj)
         {
             case GameObject go:
@@ -178,6 +178,7 @@ public sealed partial class World
 
     private void DestroyGameObject(GameObject go)
     {
+        go.BeingDestroyed = true;
         if (go.ActiveInHierarchyCached) Deactivate(go);
         MarkDestroyed(go);
         var parent = go.transform.parent;
@@ -193,6 +194,8 @@ public sealed partial class World
             var c = comps[i];
             if (c is Behaviour b)
             {
+                // Destroyed from an OnDisable while its object deactivates, the later ones are still enabled.
+                if (b.EnabledInWorld) Disable(b);
                 Coroutines.StopAll(b);
                 if (b.Awoken && !b.IsDestroyed) Call(b, Callback.OnDestroy);
             }
@@ -204,6 +207,7 @@ public sealed partial class World
 
     private void DestroyComponent(Component c)
     {
+        c.BeingDestroyed = true;
         if (c is Behaviour b)
         {
             if (b.EnabledInWorld) Disable(b);
