@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Sizzle.Engine;
 using Sizzle.Engine.Testing;
 
@@ -36,6 +37,35 @@ public class SteadyFrameAllocationTests
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         w.Step(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class Coin : Behaviour
+    {
+        protected internal override void Update() { }
+    }
+
+    [Fact]
+    public void Spawning_and_recycling_pooled_objects_allocates_nothing_once_warm()
+    {
+        using var w = new TestWorld();
+        var template = w.Create("Coin");
+        template.AddComponent<Coin>();
+        w.Create("Shine", template.transform).AddComponent<SpriteRenderer>();
+        var tray = w.Create("Tray");
+        void Cycle(int i)
+        {
+            var coin = ObjectPool.Spawn(template, tray.transform, new Vector3(i % 5, 0, 0));
+            w.Step();
+            ObjectPool.Recycle(coin);
+            w.Step();
+        }
+        for (int i = 0; i < 20; i++) Cycle(i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Cycle(i);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
