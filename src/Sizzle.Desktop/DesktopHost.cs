@@ -91,6 +91,8 @@ public sealed class DesktopHost : Game
         UpdateView();
         var (x, y, held) = _mouse.Read();
         _pointer.Poll(held, x, y, View, World.Input);
+        float notches = _mouse.ReadWheelNotches();
+        if (notches != 0) World.Input.Scroll(notches);
         World.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         FramesRun++;
         if (World.QuitRequested) Exit();

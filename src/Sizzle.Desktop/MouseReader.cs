@@ -11,7 +11,9 @@ namespace Sizzle.Desktop;
 internal sealed partial class MouseReader
 {
     private const uint LeftButtonMask = 1u << 0; // SDL_BUTTON(SDL_BUTTON_LEFT)
+    private const float WheelUnitsPerNotch = 120f;
     private bool _sdlUsable = true;
+    private int? _lastWheel;
 
     [LibraryImport("SDL2-2.0.so.0")]
     [UnmanagedCallConv(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
@@ -34,5 +36,14 @@ internal sealed partial class MouseReader
         }
         var state = Mouse.GetState();
         return (state.X, state.Y, state.LeftButton == ButtonState.Pressed);
+    }
+
+    /// <summary>Wheel notches turned since the last call, positive away from the player.</summary>
+    public float ReadWheelNotches()
+    {
+        int wheel = Mouse.GetState().ScrollWheelValue;
+        int delta = _lastWheel is { } last ? wheel - last : 0;
+        _lastWheel = wheel;
+        return delta / WheelUnitsPerNotch;
     }
 }

@@ -36,6 +36,7 @@ internal static class Launcher
             {
                 world.MakeCurrent();
                 Assets.Install(world);
+                Sizzle.Game.DataAssets.Register();
                 RegisterScenes(world);
                 var scene = options.Scene ?? DefaultScene;
                 if (!world.SceneManager.CanLoad(scene))
@@ -47,7 +48,12 @@ internal static class Launcher
         }
     }
 
-    private static void RegisterScenes(World world) => ShowcaseScene.Register(world);
+    private static void RegisterScenes(World world)
+    {
+        ShowcaseScene.Register(world);
+        UiGalleryScene.Register(world);
+        CuttingScene.Register(world);
+    }
 
     private static int RunHeadless(World world, LaunchOptions options)
     {

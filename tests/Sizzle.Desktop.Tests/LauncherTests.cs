@@ -20,6 +20,15 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void The_interface_gallery_runs_headless_without_a_fault()
+    {
+        var data = Path.Combine(_temp, "gallery");
+        Assert.Equal(0, Run("--headless", "--scene", "ui-gallery", "--frames", "10", "--data-dir", data));
+        Assert.Equal("", _err.ToString());
+        Assert.DoesNotContain("[Gallery]", File.ReadAllText(Path.Combine(data, "logs", "sizzle.log")));
+    }
+
+    [Fact]
     public void A_mistake_prints_the_reason_and_the_usage_and_exits_2()
     {
         Assert.Equal(2, Run("--bogus"));
@@ -32,7 +41,7 @@ public sealed class LauncherTests : IDisposable
     public void An_unknown_scene_is_a_mistake_that_names_the_known_ones()
     {
         Assert.Equal(2, Run("--headless", "--scene", "nowhere", "--data-dir", Path.Combine(_temp, "d")));
-        Assert.Contains("unknown scene 'nowhere' (known: showcase)", _err.ToString());
+        Assert.Contains("unknown scene 'nowhere' (known: showcase, ui-gallery, cutting)", _err.ToString());
     }
 
     [Fact]

@@ -8,9 +8,9 @@ public class ForgeTests
         var content = Directory.CreateTempSubdirectory("soundforge-").FullName;
         try
         {
-            Directory.CreateDirectory(Path.Combine(content, "sounds", "GamePlay"));
-            File.WriteAllText(Path.Combine(content, "sounds", "Button.sfx.yaml"), "layers:\n  - { wave: sine, length: 0.05 }\n");
-            File.WriteAllText(Path.Combine(content, "sounds", "GamePlay", "cook_serve.sfx.yaml"), "layers:\n  - { wave: triangle, length: 0.1 }\n");
+            Directory.CreateDirectory(Path.Combine(content, "sound-recipes", "GamePlay"));
+            File.WriteAllText(Path.Combine(content, "sound-recipes", "Button.sfx.yaml"), "layers:\n  - { wave: sine, length: 0.05 }\n");
+            File.WriteAllText(Path.Combine(content, "sound-recipes", "GamePlay", "cook_serve.sfx.yaml"), "layers:\n  - { wave: triangle, length: 0.1 }\n");
             var log = new StringWriter();
 
             Assert.Equal(2, new Forge(content, log).Run(checkOnly: true)); // nothing made yet: both are missing
@@ -20,7 +20,7 @@ public class ForgeTests
             Assert.True(File.Exists(Path.Combine(content, "Sounds", "GamePlay", "cook_serve.wav")));
             Assert.Equal(0, new Forge(content, log).Run(checkOnly: true));
 
-            File.WriteAllText(Path.Combine(content, "sounds", "Button.sfx.yaml"), "layers:\n  - { wave: sine, length: 0.06 }\n");
+            File.WriteAllText(Path.Combine(content, "sound-recipes", "Button.sfx.yaml"), "layers:\n  - { wave: sine, length: 0.06 }\n");
             var check = new StringWriter();
             Assert.Equal(1, new Forge(content, check).Run(checkOnly: true));
             Assert.Contains("/Sounds/Button.wav differs", check.ToString().Replace('\\', '/'));

@@ -88,9 +88,9 @@ public class SynthesizerTests
     [InlineData("layers:\n  - { wave: sine, length: 0 }\n", "length must be positive")]
     public void A_bad_recipe_is_refused_with_its_file_and_what_is_wrong(string recipe, string expected)
     {
-        var e = Assert.Throws<RecipeException>(() => Forge.RenderEffect(recipe, "sounds/bad.sfx.yaml"));
+        var e = Assert.Throws<RecipeException>(() => Forge.RenderEffect(recipe, "sound-recipes/bad.sfx.yaml"));
 
-        Assert.StartsWith("sounds/bad.sfx.yaml: ", e.Message);
+        Assert.StartsWith("sound-recipes/bad.sfx.yaml: ", e.Message);
         Assert.Contains(expected, e.Message);
     }
 

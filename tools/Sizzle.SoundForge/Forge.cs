@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Sizzle.SoundForge;
 
 /// <summary>
-/// Re-makes the game's sounds from their recipes under <c>content/sounds/</c>:
+/// Re-makes the game's sounds from their recipes under <c>content/sound-recipes/</c>:
 /// <c>X.sfx.yaml</c> becomes <c>content/Sounds/X.wav</c> (sub-folders kept, so
 /// <c>GamePlay/cook_serve.sfx.yaml</c> becomes <c>content/Sounds/GamePlay/cook_serve.wav</c>), and
 /// <c>tracks/X.music.yaml</c> becomes <c>content/tracks/X.ogg</c> through oggenc.
@@ -19,7 +19,7 @@ internal sealed class Forge
         _out = output;
     }
 
-    private string RecipeRoot => Path.Combine(_content, "sounds");
+    private string RecipeRoot => Path.Combine(_content, "sound-recipes");
 
     /// <summary>Writes every sound (or, with <paramref name="checkOnly"/>, reports which files differ); returns the number of problems.</summary>
     public int Run(bool checkOnly)

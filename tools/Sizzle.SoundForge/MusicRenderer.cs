@@ -3,21 +3,21 @@ namespace Sizzle.SoundForge;
 /// <summary>Plays a tune's parts into a buffer that loops without a seam: notes ringing past the end continue at the start.</summary>
 internal static class MusicRenderer
 {
-    public static float[] Render(MusicSpec spec)
+    public static float[] Render(MusicRecipe recipe)
     {
-        double step = 60.0 / spec.tempo / spec.stepsPerBeat;
-        var parts = spec.parts.Select(p => (p, Tokens(p.notes))).ToList();
+        double step = 60.0 / recipe.tempo / recipe.stepsPerBeat;
+        var parts = recipe.parts.Select(p => (p, Tokens(p.notes))).ToList();
         int steps = parts.Max(p => p.Item2.Length);
         int loop = (int)Math.Round(steps * step * Synthesizer.SampleRate);
-        double longestTail = spec.instruments.Values.Select(i => Math.Max(i.length, i.envelope.release)).DefaultIfEmpty(0).Max();
+        double longestTail = recipe.instruments.Values.Select(i => Math.Max(i.length, i.envelope.release)).DefaultIfEmpty(0).Max();
         var mix = new double[loop + (int)((longestTail + steps * step) * Synthesizer.SampleRate)];
 
         for (int pi = 0; pi < parts.Count; pi++)
         {
             var (part, tokens) = parts[pi];
-            if (!spec.instruments.TryGetValue(part.instrument, out var instrument))
+            if (!recipe.instruments.TryGetValue(part.instrument, out var instrument))
                 throw new FormatException($"part {pi + 1} plays the unknown instrument '{part.instrument}'");
-            var noise = new Noise(unchecked(spec.seed * 7919 + pi));
+            var noise = new Noise(unchecked(recipe.seed * 7919 + pi));
             for (int s = 0; s < steps; s++)
             {
                 string token = tokens[s % tokens.Length];
@@ -34,7 +34,7 @@ internal static class MusicRenderer
 
         var looped = new double[loop];
         for (int i = 0; i < mix.Length; i++) looped[i % loop] += mix[i];
-        return Synthesizer.Finish(looped, spec.volume, fadeEdges: false);
+        return Synthesizer.Finish(looped, recipe.volume, fadeEdges: false);
     }
 
     private static string[] Tokens(string notes) =>

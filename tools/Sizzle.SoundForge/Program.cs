@@ -3,7 +3,7 @@ namespace Sizzle.SoundForge;
 public static class Program
 {
     private const string Usage = """
-        sizzle-soundforge: re-makes the game's sounds from content/sounds/ recipes.
+        sizzle-soundforge: re-makes the game's sounds from content/sound-recipes/.
           --content DIR   the content folder (default: content/ of the checkout this runs in)
           --check         write nothing; report sound files that differ from their recipes (exit 1)
         """;

@@ -8,21 +8,21 @@ internal static class RecipeReader
 {
     private static readonly IDeserializer Yaml = new DeserializerBuilder().Build();
 
-    public static SoundSpec ReadSound(string text, string file)
+    public static SoundRecipe ReadSound(string text, string file)
     {
-        var spec = Parse<SoundSpec>(text, file);
-        if (spec.layers.Count == 0) throw new RecipeException(file, "a sound needs at least one layer");
-        for (int i = 0; i < spec.layers.Count; i++) Check(spec.layers[i], file, $"layer {i + 1}");
-        return spec;
+        var recipe = Parse<SoundRecipe>(text, file);
+        if (recipe.layers.Count == 0) throw new RecipeException(file, "a sound needs at least one layer");
+        for (int i = 0; i < recipe.layers.Count; i++) Check(recipe.layers[i], file, $"layer {i + 1}");
+        return recipe;
     }
 
-    public static MusicSpec ReadMusic(string text, string file)
+    public static MusicRecipe ReadMusic(string text, string file)
     {
-        var spec = Parse<MusicSpec>(text, file);
-        if (spec.tempo <= 0 || spec.stepsPerBeat <= 0) throw new RecipeException(file, "tempo and stepsPerBeat must be positive");
-        if (spec.parts.Count == 0) throw new RecipeException(file, "a tune needs at least one part");
-        foreach (var (name, layer) in spec.instruments) Check(layer, file, $"instrument '{name}'");
-        return spec;
+        var recipe = Parse<MusicRecipe>(text, file);
+        if (recipe.tempo <= 0 || recipe.stepsPerBeat <= 0) throw new RecipeException(file, "tempo and stepsPerBeat must be positive");
+        if (recipe.parts.Count == 0) throw new RecipeException(file, "a tune needs at least one part");
+        foreach (var (name, layer) in recipe.instruments) Check(layer, file, $"instrument '{name}'");
+        return recipe;
     }
 
     private static T Parse<T>(string text, string file) where T : new()

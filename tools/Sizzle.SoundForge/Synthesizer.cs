@@ -7,14 +7,14 @@ internal static class Synthesizer
     private const double EdgeFadeIn = 0.002, EdgeFadeOut = 0.006;
     private const int RetuneEvery = 16;
 
-    public static float[] Render(SoundSpec spec)
+    public static float[] Render(SoundRecipe recipe)
     {
-        double end = spec.duration ?? spec.layers.Select(EndOf).DefaultIfEmpty(0).Max();
+        double end = recipe.duration ?? recipe.layers.Select(EndOf).DefaultIfEmpty(0).Max();
         var mix = new double[Math.Max(1, (int)Math.Round(end * SampleRate))];
-        for (int i = 0; i < spec.layers.Count; i++)
+        for (int i = 0; i < recipe.layers.Count; i++)
         {
-            var layer = spec.layers[i];
-            var noise = new Noise(unchecked(spec.seed * 7919 + i)); // each layer its own noise, so editing one leaves the others alone
+            var layer = recipe.layers[i];
+            var noise = new Noise(unchecked(recipe.seed * 7919 + i)); // each layer its own noise, so editing one leaves the others alone
             double pitch = 1, gain = 1;
             for (int r = 0; r < Math.Max(1, layer.repeat); r++)
             {
@@ -23,7 +23,7 @@ internal static class Synthesizer
                 gain *= layer.repeatGain;
             }
         }
-        return Finish(mix, spec.volume, fadeEdges: true);
+        return Finish(mix, recipe.volume, fadeEdges: true);
     }
 
     /// <summary>Seconds from the start of the sound to the end of a layer's last repeat.</summary>

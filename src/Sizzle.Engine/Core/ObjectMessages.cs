@@ -6,6 +6,7 @@ internal enum ObjectMessage
     CollisionEnter, CollisionStay, CollisionExit,
     TriggerEnter, TriggerStay, TriggerExit,
     MouseDown, MouseDrag, MouseUp,
+    ParticleCollision,
 }
 
 internal static class ObjectMessages
@@ -40,6 +41,7 @@ internal static class ObjectMessages
             case ObjectMessage.MouseDown: b.OnMouseDown(); break;
             case ObjectMessage.MouseDrag: b.OnMouseDrag(); break;
             case ObjectMessage.MouseUp: b.OnMouseUp(); break;
+            case ObjectMessage.ParticleCollision: b.OnParticleCollision((GameObject)argument!); break;
         }
     }
 }

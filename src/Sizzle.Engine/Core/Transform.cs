@@ -267,6 +267,7 @@ public class Transform : Component, IEnumerable<Transform>
             MarkDirty();
         }
 
+        OnParentChanged(worldPositionStays);
         go.World.OnParentChanged(go);
     }
 
@@ -283,6 +284,9 @@ public class Transform : Component, IEnumerable<Transform>
         var local = world * toParent * Matrix3x2.CreateRotation(-_localEuler.Z * Angles.Deg2Rad);
         return new Vector3(local.M11, local.M22, z);
     }
+
+    /// <summary>Lets subclasses (rect transforms) re-anchor under a new parent.</summary>
+    protected virtual void OnParentChanged(bool worldPositionStays) { }
 
     private static float Divide(float a, float b) => b == 0 ? a : a / b;
 

@@ -11,7 +11,7 @@ internal sealed partial class PhysicsWorld2D
     /// <summary>Makes bodies and shapes match their transforms, layers and settings. Done before every step and query.</summary>
     internal void Sync()
     {
-        if (Busy) return;
+        if (Busy || SyncHeld) return;
         if (_matrixVersion != Matrix.Version)
         {
             _matrixVersion = Matrix.Version;

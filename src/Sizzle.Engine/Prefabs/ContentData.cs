@@ -25,8 +25,27 @@ public static class ContentData
         var errors = new ContentErrors();
         object? value = null;
         if (file.Root is null) errors.Add(new ContentError(relative, 1, 1, $"the file is empty; expected a {typeof(T).Name}"));
+        else if (IsRecordAsset(typeof(T))) value = ReadRecordFile(errors, assets, file, typeof(T));
         else new ValueReader(errors, assets).TryRead(file, file.Root, typeof(T), Path.GetFileName(normalized), null, out value);
         errors.ThrowIfAny();
         return (T)value!;
+    }
+
+    // A record file holds the record's own fields, even when the type is also an asset that other
+    // files name by address (an ingredient is written once and referred to by its recipes).
+    private static bool IsRecordAsset(Type type)
+        => AssetLoaders.Handles(type) && type.IsClass && !type.IsAbstract && !typeof(EngineObject).IsAssignableFrom(type)
+            && type.IsDefined(typeof(SerializableAttribute), false);
+
+    private static object? ReadRecordFile(ContentErrors errors, AssetSystem assets, ContentFile file, Type type)
+    {
+        if (file.Root is not YamlDotNet.RepresentationModel.YamlMappingNode)
+        {
+            errors.Add(file, file.Root!, $"expected a mapping of {type.Name} fields");
+            return null;
+        }
+        var record = Activator.CreateInstance(type, nonPublic: true)!;
+        new ValueReader(errors, assets).ReadFields(file, file.Root, record, null);
+        return record;
     }
 }

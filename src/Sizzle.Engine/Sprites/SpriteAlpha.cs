@@ -49,7 +49,7 @@ public sealed class AlphaGrid
     }
 
     /// <summary>The sprite's region of its texture in pixels.</summary>
-    private static (int X, int Y, int Width, int Height) PixelRegion(Sprite sprite)
+    internal static (int X, int Y, int Width, int Height) PixelRegion(Sprite sprite)
     {
         var t = sprite.texture;
         var uv = sprite.uv;

@@ -15,4 +15,22 @@ public class UserAsset
     public int startDayGold = 50;
     public int userHappy;
     public int userAngry;
+
+    /// <summary>Pays <paramref name="value"/> when the gold covers it; otherwise nothing changes.</summary>
+    public bool BuyItem(int value)
+    {
+        if (gold < value) return false;
+        gold -= value;
+        return true;
+    }
+
+    /// <summary>Opens the next day: its first customer, the day's tallies cleared, its result counted from the gold now.</summary>
+    public void ResetNextDay()
+    {
+        userHappy = 0;
+        userAngry = 0;
+        day++;
+        index = 1;
+        startDayGold = gold;
+    }
 }

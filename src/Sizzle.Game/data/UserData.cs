@@ -2,7 +2,7 @@ namespace Sizzle.Game;
 
 /// <summary>The player's money and day, ingredient stock and decorations.</summary>
 [Serializable]
-public class UserData
+public partial class UserData
 {
     public UserAsset userAssetData = new();
 

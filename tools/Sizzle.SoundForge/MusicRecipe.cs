@@ -5,7 +5,7 @@ namespace Sizzle.SoundForge;
 /// A token is a note name (C4, F#5, Bb3) that starts a note, "-" that holds the previous one,
 /// "." for a rest, or "x" for a hit at the instrument's own frequency (drums).
 /// </summary>
-public sealed class MusicSpec
+public sealed class MusicRecipe
 {
     public double tempo { get; set; } = 110;
     public int stepsPerBeat { get; set; } = 2;

@@ -1,7 +1,7 @@
 namespace Sizzle.SoundForge;
 
 /// <summary>A sound effect recipe: layers of tones and noise mixed, then brought to a peak level.</summary>
-public sealed class SoundSpec
+public sealed class SoundRecipe
 {
     /// <summary>Total seconds; by default the end of the last layer.</summary>
     public double? duration { get; set; }

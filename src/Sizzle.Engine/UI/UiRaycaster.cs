@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Sizzle.Engine;
+
+/// <summary>
+/// Finds the topmost raycast-target graphic under a view point: canvases from the last drawn to
+/// the first, and inside each the hierarchy backwards (children draw over their parents, later
+/// siblings over earlier ones). Inactive objects, disabled graphics, graphics with raycast target
+/// off, branches under a canvas group that does not block raycasts, and points clipped away by a
+/// mask are passed over.
+/// </summary>
+internal sealed class UiRaycaster
+{
+    private readonly CanvasSystem _canvases;
+
+    public UiRaycaster(CanvasSystem canvases) => _canvases = canvases;
+
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        var order = _canvases.RootCanvasesInDrawOrder();
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            var hit = Walk(order[i].transform, screenPoint);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static Graphic? Walk(Transform t, Vector2 point)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return null;
+        // A group that lets rays through, or a mask the point is outside of, rules out the whole branch.
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is CanvasGroup { enabled: true, blocksRaycasts: false }) return null;
+            if (comps[i] is RectMask2D { enabled: true } && t is RectTransform rt && !rt.WorldRect().Contains(point)) return null;
+        }
+        var children = t.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = Walk(children[i], point);
+            if (hit is not null) return hit;
+        }
+        for (int i = comps.Count - 1; i >= 0; i--)
+            if (comps[i] is Graphic { raycastTarget: true } g && g.isActiveAndEnabled && !g.IsDestroyed && g.Contains(point)) return g;
+        return null;
+    }
+}

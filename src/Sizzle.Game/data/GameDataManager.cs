@@ -1,0 +1,111 @@
+namespace Sizzle.Game;
+
+/// <summary>
+/// Turns the economy events of the bus into changes of the player's gold and records: money
+/// earned, ingredients and decorations bought, a decoration chosen, the police fine paid.
+/// </summary>
+public sealed class GameDataManager : EventListenerBehaviour
+{
+    public static GameDataManager? instance;
+
+    /// <summary>
+    /// A purchase failed for lack of gold since the last one that succeeded: the money popup
+    /// (with its video offer) was opened, so the next purchase is reported as helped by ads.
+    /// </summary>
+    public bool buyWithAds;
+
+    private static DataManager Data => DataManager.Instance;
+
+    private static UserAsset? Wallet => Data.UserData?.userAssetData;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    protected override void RegisterListeners()
+    {
+        Listen(EventID.AddMoney, AddMoney);
+        Listen(EventID.BuyItem, BuyItem);
+        Listen(EventID.SelectDecorate, SelectDecorate);
+        Listen(EventID.BuyDecorate, BuyDecorate);
+        Listen(EventID.PolicePayFine, PolicePayFine);
+    }
+
+    /// <summary>Adds the posted amount; without one, the reward of a watched video.</summary>
+    private void AddMoney(object? payload)
+    {
+        var wallet = Wallet;
+        if (wallet is null) return;
+        wallet.gold += payload is null ? Data.GamePlayConfig?.watchVideoMoney ?? 0 : (int)payload;
+    }
+
+    private void BuyItem(object? payload)
+    {
+        if (payload is not UIIngredientData { ingredientAsset: { } ingredient } cell) return;
+        // An ingredient the player cannot stock (unknown to the content) is not sold: no gold for nothing.
+        var stock = Data.GetIngredientData(ingredient.ID);
+        var wallet = Wallet;
+        if (stock is null || wallet is null || !Pay(wallet, ingredient.BuyQuantity * ingredient.Price)) return;
+
+        Data.SetIngredientDataCurrentQuantity(ingredient.ID, stock.quantity + ingredient.BuyQuantity);
+        Post(EventID.ChangeIngredient);
+        Post(EventID.UpdateMoney, cell.goldPosition);
+        ReportPurchase(ingredient.ID);
+    }
+
+    private void BuyDecorate(object? payload)
+    {
+        if (payload is not DecorationlAsset item) return;
+        var record = Data.GetDecorateData(item.decorateType, item.index);
+        var wallet = Wallet;
+        if (record is null || record.isUnlocked || wallet is null || !Pay(wallet, item.price)) return;
+
+        record.isUnlocked = true;
+        Data.SelectDecorate(item.decorateType, item.index);
+        Data.Save();
+        Post(EventID.ChangeDecorate);
+        Post(EventID.UpdateMoney);
+        ReportPurchase("Decor_" + item.decorateType + "_" + item.index);
+    }
+
+    private void SelectDecorate(object? payload)
+    {
+        if (payload is not DecorationlAsset item) return;
+        Data.SelectDecorate(item.decorateType, item.index);
+        Data.Save();
+        Post(EventID.ChangeDecorate);
+    }
+
+    /// <summary>Pays the inspector when the gold covers the fine; otherwise offers more gold.</summary>
+    private void PolicePayFine()
+    {
+        var wallet = Wallet;
+        if (wallet is null) return;
+        if (!wallet.BuyItem(Data.GamePlayConfig?.payPoliceCheck ?? 0))
+        {
+            Post(EventID.ShowPopupMoney);
+            return;
+        }
+        Data.Save();
+        Post(EventID.PoliceFinish, true);
+        Post(EventID.UpdateMoney);
+    }
+
+    /// <summary>Takes the price, or opens the money popup and remembers that the player came short.</summary>
+    private bool Pay(UserAsset wallet, int price)
+    {
+        if (wallet.BuyItem(price)) return true;
+        Post(EventID.ShowPopupMoney);
+        buyWithAds = true;
+        return false;
+    }
+
+    private void ReportPurchase(string itemId)
+    {
+        GameAnalytics.Current.BuyItem(itemId, buyWithAds);
+        buyWithAds = false;
+    }
+}

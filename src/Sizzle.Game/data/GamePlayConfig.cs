@@ -1,0 +1,15 @@
+namespace Sizzle.Game;
+
+/// <summary>The three economy numbers.</summary>
+[Serializable]
+public class GamePlayConfig : ContentAsset
+{
+    /// <summary>Gold of a new player record.</summary>
+    public int initMoney;
+
+    /// <summary>Gold a rewarded video grants when the add-money event names no amount.</summary>
+    public int watchVideoMoney;
+
+    /// <summary>The police fine at the end of a day.</summary>
+    public int payPoliceCheck;
+}

@@ -1,0 +1,123 @@
+namespace Sizzle.Game;
+
+/// <summary>Choosing the dishes and ingredients of orders the content leaves open, and whole days it does not define.</summary>
+public partial class OrderDatabase
+{
+    public const string BeefSteakRecipe = "Recipe_1_BeefSteak";
+    public const string KimbapRecipe = "Recipe_2_Kimbap";
+    public const string SkewerRecipe = "Recipe_4_Skewer";
+
+    /// <summary>A kimbap roll needs at least this many fillings besides rice and seaweed.</summary>
+    private const int KimbapMinimumExtras = 2;
+
+    /// <summary>The order of the player's current day and customer, generating the day when the content lacks it.</summary>
+    public OrderAsset? GetRequest()
+    {
+        if (_context is null)
+        {
+            Debug.LogWarning("[OrderDatabase] GetRequest: no player data to read the day from");
+            return null;
+        }
+        var now = _context.CurrentTime;
+        return GetRequest(now.Day, now.Index);
+    }
+
+    /// <summary>The order of <paramref name="day"/> and customer <paramref name="index"/>, filled; null when there is none.</summary>
+    public OrderAsset? GetRequest(int day, int index)
+    {
+        if (Find(day, index) is { } order) return RandomRequest(order);
+        // A day marked with customer 0 is a day without customers.
+        if (Find(day, 0) is not null) return null;
+        GenerateDay(day);
+        return Find(day, index);
+    }
+
+    /// <summary>Fills the order's empty dish and empty ingredient list and marks it requested; the same order comes back.</summary>
+    public OrderAsset? RandomRequest(OrderAsset? request)
+    {
+        if (request is null) return null;
+        if (request.Recipe is null)
+        {
+            var previous = request.Index == 1 ? null : Find(request.Day, request.Index - 1)?.Recipe;
+            request.Recipe = _context?.GetRandomRecipe(request.Day, previous);
+        }
+        if (request.Ingredients is null || request.Ingredients.Count == 0) FillIngredients(request);
+        request.isUnlock = true;
+        return request;
+    }
+
+    /// <summary>
+    /// A new list of requests for a dish, none asking for a doneness. A skewer takes all its main
+    /// ingredients, only the first two, or only the rest, a third of the time each, and nothing
+    /// else; every other dish takes all its main ingredients and a random handful of extras
+    /// (at least two for kimbap).
+    /// </summary>
+    public List<IngredientRequest> GetRandomIngredients(RecipeAsset? recipe)
+    {
+        var requests = new List<IngredientRequest>();
+        if (recipe is null) return requests;
+        if (recipe.ResourceName == SkewerRecipe)
+        {
+            AddAll(requests, SkewerPart(recipe.MainIngredients, Rand.Range(0, 3)));
+            return requests;
+        }
+        AddAll(requests, recipe.MainIngredients);
+        AddAll(requests, RandomExtras(recipe));
+        return requests;
+    }
+
+    /// <summary>A new request for the ingredient with no doneness asked.</summary>
+    public IngredientRequest RandomIngredient(IngredientAsset ingredient)
+    {
+        var request = new IngredientRequest(ingredient, 0);
+        request.requestLevel = request.RandomRequestLevel();
+        return request;
+    }
+
+    // Each customer of a new day is filled before the next is added, so each dish differs from the one before it.
+    private void GenerateDay(int day)
+    {
+        int customers = DayCustomer(day - 1);
+        for (int i = 1; i <= customers; i++)
+        {
+            var order = new OrderAsset { Day = day, Index = i };
+            RandomRequest(order);
+            orders.Add(order);
+        }
+    }
+
+    private void FillIngredients(OrderAsset request)
+    {
+        if (request.Recipe is null)
+        {
+            Debug.LogWarning($"[OrderDatabase] No dish for day {request.Day} customer {request.Index}; its ingredients stay empty");
+            request.Ingredients ??= new List<IngredientRequest>();
+            return;
+        }
+        request.Ingredients = GetRandomIngredients(request.Recipe);
+        var analytics = GameAnalytics.Current;
+        analytics.RandomOrder();
+        if (request.Ingredients.Count == request.Recipe.Ingredients().Count) analytics.RandomOrderFull();
+    }
+
+    private static IEnumerable<IngredientAsset> SkewerPart(List<IngredientAsset> mains, int part) => part switch
+    {
+        0 => mains,
+        1 => mains.Take(2),
+        _ => mains.Skip(2),
+    };
+
+    private static List<IngredientAsset> RandomExtras(RecipeAsset recipe)
+    {
+        var extras = recipe.SubIngredients;
+        // A kimbap authored with fewer than two extras takes what it has rather than failing the order.
+        int least = Math.Min(recipe.ResourceName == KimbapRecipe ? KimbapMinimumExtras : 0, extras.Count);
+        int count = Rand.Range(least, extras.Count + 1);
+        return Util.GetUniqueElements(extras, count);
+    }
+
+    private void AddAll(List<IngredientRequest> requests, IEnumerable<IngredientAsset> ingredients)
+    {
+        foreach (var ingredient in ingredients) requests.Add(RandomIngredient(ingredient));
+    }
+}

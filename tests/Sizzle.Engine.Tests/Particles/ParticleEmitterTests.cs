@@ -1,0 +1,260 @@
+using System.Numerics;
+using Sizzle.Engine;
+using Sizzle.Engine.Testing;
+
+namespace Sizzle.Engine.Tests.Particles;
+
+/// <summary>Counts particle-hit calls and who they came from, frame by frame.</summary>
+public sealed class HitLog : Behaviour
+{
+    public readonly List<(int Frame, string Other)> Calls = new();
+
+    protected internal override void OnParticleCollision(GameObject other) => Calls.Add((Time.frameCount, other.name));
+}
+
+/// <summary>Counts particle-hit calls without keeping anything, for allocation checks.</summary>
+public sealed class HitCounter : Behaviour
+{
+    public int count;
+
+    protected internal override void OnParticleCollision(GameObject other) => count++;
+}
+
+public class ParticleEmitterTests
+{
+    private static ParticleEmitter Emitter(TestWorld w, Action<ParticleEmitter> setUp)
+    {
+        var go = w.Create("Bottle");
+        go.SetActive(false); // settings first, as a prefab would have them, then wake
+        var e = go.AddComponent<ParticleEmitter>();
+        e.gravity = Vector2.Zero;
+        e.startLifetime = 100f;
+        e.spreadAngle = 0;
+        setUp(e);
+        go.SetActive(true);
+        return e;
+    }
+
+    [Theory]
+    [InlineData(10f, 0, 200, 1.0f, 10)]   // a steady rate
+    [InlineData(30f, 0, 200, 0.5f, 15)]
+    [InlineData(0f, 1, 200, 0.9f, 8)]     // bursts only: 5 at the start, 3 half way
+    [InlineData(0f, 1, 200, 1.25f, 13)]   // and the next cycle's first burst
+    [InlineData(100f, 0, 40, 1.0f, 40)]   // never more than the maximum
+    public void Particles_come_out_at_the_rate_and_in_the_bursts_up_to_the_maximum(float rate, int withBursts, int max, float seconds, int expected)
+    {
+        using var w = new TestWorld(0.05f);
+        var e = Emitter(w, e =>
+        {
+            e.rateOverTime = rate;
+            e.maxParticles = max;
+            e.duration = 1f;
+            if (withBursts == 1)
+            {
+                e.bursts.Add(new ParticleBurst(0f, 5));
+                e.bursts.Add(new ParticleBurst(0.5f, 3));
+            }
+        });
+
+        w.StepSeconds(seconds);
+
+        Assert.InRange(e.particleCount, expected - 1, expected); // a rate may leave its last particle owing
+        if (rate == 0) Assert.Equal(expected, e.particleCount);
+    }
+
+    [Fact]
+    public void Particles_leave_along_the_turned_direction_and_fall_under_gravity()
+    {
+        using var w = new TestWorld(0.01f);
+        var e = Emitter(w, e =>
+        {
+            e.rateOverTime = 0;
+            e.direction = new Vector2(1, 0);
+            e.startSpeed = 2f;
+        });
+        e.transform.position = new Vector3(1, 1, 0);
+        e.transform.eulerAngles = new Vector3(0, 0, 90); // "right" now points up
+        e.Emit(1);
+
+        w.StepSeconds(0.5f);
+        var p = Positions(w).Single();
+        Assert.Equal(1f, p.X, 3);
+        Assert.Equal(2f, p.Y, 2);
+
+        e.Clear();
+        e.gravity = new Vector2(0, -10);
+        e.startSpeed = 0;
+        e.Emit(1);
+        w.StepSeconds(1f);
+        Assert.Equal(1 - 5f, Positions(w).Single().Y, 1); // half g t squared, stepped
+    }
+
+    /// <summary>The centres of the drawn particle quads.</summary>
+    private static List<Vector2> Positions(TestWorld w)
+    {
+        var item = w.RenderQueue.Items.ToArray().Single(i => i.Kind == RenderKind.Mesh);
+        var mesh = item.Mesh!;
+        var centres = new List<Vector2>();
+        for (int v = 0; v < mesh.VertexCount; v += 4) centres.Add((mesh.Vertices[v] + mesh.Vertices[v + 2]) / 2);
+        return centres;
+    }
+
+    [Fact]
+    public void Play_stop_and_clear_and_a_cycle_that_does_not_loop()
+    {
+        using var w = new TestWorld(0.1f);
+        var e = Emitter(w, e =>
+        {
+            e.playOnAwake = false;
+            e.rateOverTime = 10;
+            e.startLifetime = 0.55f;
+            e.looping = false;
+            e.duration = 1f;
+        });
+        w.Step(5);
+        Assert.False(e.isPlaying);
+        Assert.Equal(0, e.particleCount);
+
+        e.Play();
+        w.Step(5);
+        Assert.True(e.isPlaying);
+        int out5 = e.particleCount;
+        Assert.InRange(out5, 4, 5);
+
+        w.Step(6); // past the one-second cycle: it stops by itself
+        Assert.False(e.isPlaying);
+        Assert.True(e.IsAlive());
+        w.Step(6); // every particle has lived its 0.55 s
+        Assert.Equal(0, e.particleCount);
+        Assert.False(e.IsAlive());
+
+        e.looping = true;
+        e.Play();
+        w.Step(3);
+        e.Stop();
+        int left = e.particleCount;
+        w.Step();
+        Assert.Equal(left, e.particleCount); // stopped emitting, the ones out live on
+        e.Stop(clear: true);
+        Assert.Equal(0, e.particleCount);
+    }
+
+    [Fact]
+    public void Particles_are_drawn_as_one_mesh_of_quads_that_grow_and_change_colour_over_life()
+    {
+        using var w = new TestWorld(0.1f);
+        var e = Emitter(w, e =>
+        {
+            e.rateOverTime = 0;
+            e.startLifetime = 1f;
+            e.startSize = 0.2f;
+            e.endSize = 0.6f;
+            e.startColor = new Color(1, 0, 0, 1);
+            e.endColor = new Color(0, 0, 1, 0);
+            e.sortingLayerName = "Effect";
+        });
+        e.Emit(3);
+        w.Step(5); // half their life
+
+        var item = Assert.Single(w.RenderQueue.Items.ToArray());
+        Assert.Equal(RenderKind.Mesh, item.Kind);
+        Assert.Equal(SortingLayers.IndexOf("Effect"), item.Layer);
+        var mesh = item.Mesh!;
+        Assert.Equal(12, mesh.VertexCount);
+        Assert.Equal(18, mesh.IndexCount);
+        Assert.Equal(0.4f, mesh.Vertices[1].X - mesh.Vertices[0].X, 4);
+        var c = mesh.Colors![0];
+        Assert.Equal(0.5f, c.r, 4);
+        Assert.Equal(0.5f, c.b, 4);
+        Assert.Equal(0.5f, c.a, 4);
+    }
+
+    private static (ParticleEmitter emitter, GameObject cup) Pouring(TestWorld w, int cupLayer, int mask, float bounce = 0)
+    {
+        var cup = w.Create("Cup");
+        cup.layer = cupLayer;
+        cup.transform.position = new Vector3(0, -2, 0);
+        cup.AddComponent<BoxCollider2D>().size = new Vector2(2, 0.5f);
+        cup.AddComponent<HitLog>();
+        var e = Emitter(w, e =>
+        {
+            e.direction = new Vector2(0, -1);
+            e.startSpeed = 5f;
+            e.rateOverTime = 120;
+            e.startLifetime = 2f;
+            e.maxParticles = 300;
+            e.collision = true;
+            e.collidesWith = mask;
+            e.bounce = bounce;
+        });
+        e.gameObject.AddComponent<HitLog>();
+        return (e, cup);
+    }
+
+    [Fact]
+    public void A_stream_hitting_a_collider_tells_it_and_the_emitter_once_a_frame_and_the_particles_stop_there()
+    {
+        using var w = new TestWorld(1f / 60f);
+        var (e, cup) = Pouring(w, cupLayer: 4, mask: 1 << 4);
+
+        w.StepSeconds(1.5f);
+
+        var cupLog = cup.GetComponent<HitLog>()!.Calls;
+        var bottleLog = e.GetComponent<HitLog>()!.Calls;
+        Assert.NotEmpty(cupLog);
+        Assert.All(cupLog, c => Assert.Equal("Bottle", c.Other));
+        Assert.All(bottleLog, c => Assert.Equal("Cup", c.Other));
+        Assert.Equal(cupLog.Count, cupLog.Select(c => c.Frame).Distinct().Count()); // once a frame, not once a drop
+        Assert.Equal(cupLog.Select(c => c.Frame), bottleLog.Select(c => c.Frame));
+        // 1.75 units to fall at 5 units a second: hits start after about 0.35 s and go on every frame.
+        Assert.InRange(cupLog.Count, 60, 70);
+        w.Step();
+        Assert.All(Positions(w), p => Assert.True(p.Y > -1.76f, $"a particle got through to {p.Y}"));
+    }
+
+    [Fact]
+    public void A_collider_outside_the_collision_layers_is_passed_through_unheard()
+    {
+        using var w = new TestWorld(1f / 60f);
+        var (e, cup) = Pouring(w, cupLayer: 4, mask: ~(1 << 4));
+
+        w.StepSeconds(1.5f);
+
+        Assert.Empty(cup.GetComponent<HitLog>()!.Calls);
+        Assert.Empty(e.GetComponent<HitLog>()!.Calls);
+        Assert.Contains(Positions(w), p => p.Y < -3f);
+    }
+
+    [Fact]
+    public void Bouncing_particles_come_back_up_off_the_collider()
+    {
+        using var w = new TestWorld(1f / 60f);
+        var (e, cup) = Pouring(w, cupLayer: 0, mask: -1, bounce: 0.5f);
+        e.rateOverTime = 0;
+        e.Emit(1);
+
+        w.StepSeconds(0.5f); // hit at about 0.35 s, then back up at half speed
+
+        Assert.NotEmpty(cup.GetComponent<HitLog>()!.Calls);
+        var p = Positions(w).Single();
+        Assert.InRange(p.Y, -1.75f + 0.2f, -1.75f + 0.5f);
+    }
+
+    [Fact]
+    public void A_colliding_stream_allocates_nothing_per_frame()
+    {
+        using var w = new TestWorld(1f / 60f);
+        var (emitter, cup) = Pouring(w, cupLayer: 4, mask: 1 << 4);
+        EngineObject.DestroyImmediate(cup.GetComponent<HitLog>()); // its log grows: keep only a count
+        EngineObject.DestroyImmediate(emitter.GetComponent<HitLog>());
+        var counter = cup.AddComponent<HitCounter>();
+        w.StepSeconds(1f); // the stream reaches the cup and settles
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Step(600);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.True(counter.count >= 600, $"the cup heard {counter.count} hits");
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Sizzle.Engine.Tests.UI;
+
+public class SteadyStateAllocationTests
+{
+    [Fact]
+    public void A_screen_of_controls_allocates_nothing_while_idle_or_hovered()
+    {
+        using var ui = new UiFixture();
+        var row = ui.Element("Row", size: new Vector2(900, 200));
+        row.gameObject.AddComponent<HorizontalLayoutGroup>().spacing = 20;
+        for (int i = 0; i < 3; i++)
+        {
+            var button = ui.ImageAt("Button" + i, row);
+            button.gameObject.AddComponent<Button>();
+            var label = ui.Element("Label", button.transform).gameObject.AddComponent<Text>();
+            label.text = "Button " + i;
+            label.resizeTextForBestFit = true;
+            label.gameObject.AddComponent<Outline>();
+        }
+        var group = ui.Element("Faded", size: new Vector2(400, 400)).gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0.5f;
+        ui.ImageAt("Timer", group.transform).type = Image.Type.Filled;
+
+        void Play()
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                // Back and forth across the row: hover tints change, nothing is pressed.
+                ui.W.World.Input.PointerMove(new Vector2(540 - 450 + 15 * i, 960));
+                ui.W.Step();
+            }
+        }
+        Play();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

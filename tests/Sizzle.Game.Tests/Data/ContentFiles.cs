@@ -1,0 +1,27 @@
+namespace Sizzle.Game.Tests.Data;
+
+/// <summary>The repository's content folder, and temporary folders for faulty content.</summary>
+internal static class ContentFiles
+{
+    public static string Root { get; } = Path.Combine(RepositoryRoot(), "content");
+
+    /// <summary>A temporary content folder holding the given files (relative path → text); deleted by the caller.</summary>
+    public static string TemporaryWith(params (string Path, string Text)[] files)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "sizzle-data-" + Guid.NewGuid().ToString("N"));
+        foreach (var (path, text) in files)
+        {
+            var full = Path.Combine(root, path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, text);
+        }
+        return root;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Sizzle.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("The repository root (Sizzle.slnx) is not above the test binaries.");
+    }
+}
