@@ -278,17 +278,31 @@ public sealed partial class World : IDisposable
         if (ReferenceEquals(s_current, this)) s_current = null;
     }
 
+    // An OnDisable or OnDestroy may create objects (a manager made on first use) while the others
+    // go, in any loaded scene; those are destroyed too, in a few more passes, so nothing outlives
+    // the world or its scene.
+    private const int MaxDestroyPasses = 8;
+
     private void DestroyEveryObject()
     {
-        foreach (var scene in SceneManager.LoadedScenes) DestroyAllRoots(scene);
+        for (int pass = 0; pass < MaxDestroyPasses; pass++)
+        {
+            bool any = false;
+            foreach (var scene in SceneManager.LoadedScenes) any |= DestroyRoots(scene);
+            if (!any) return;
+        }
     }
 
-    // An OnDisable or OnDestroy may create objects (a manager made on first use) while the others
-    // go; those are destroyed too, in a few more passes, so nothing outlives its scene.
     internal void DestroyAllRoots(Scene scene)
     {
-        const int MaxPasses = 8;
-        for (int pass = 0; pass < MaxPasses && scene.Roots.Count > 0; pass++)
-            foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
+        for (int pass = 0; pass < MaxDestroyPasses && DestroyRoots(scene); pass++) { }
+    }
+
+    /// <summary>Destroys the scene's current roots; false when it had none.</summary>
+    private bool DestroyRoots(Scene scene)
+    {
+        if (scene.Roots.Count == 0) return false;
+        foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
+        return true;
     }
 }
