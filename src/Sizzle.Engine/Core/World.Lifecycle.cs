@@ -192,6 +192,7 @@ public sealed partial class World
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
+            c.BeingDestroyed = true;
             if (c is Behaviour b)
             {
                 // Destroyed from an OnDisable while its object deactivates, the later ones are still enabled.

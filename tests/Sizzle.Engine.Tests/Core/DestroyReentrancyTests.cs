@@ -70,16 +70,19 @@ public class DestroyReentrancyTests
         Assert.True(go.IsDestroyed);
     }
 
-    [Fact]
-    public void A_component_destroying_itself_again_in_on_destroy_is_destroyed_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // its object is destroyed, so the component goes with it
+    public void A_component_destroying_itself_again_in_on_destroy_is_destroyed_once(bool withItsObject)
     {
         using var w = new TestWorld();
         var c = w.Create<DestroysItselfOnDestroy>("Timer");
+        var go = c.gameObject;
         w.Step();
 
-        EngineObject.DestroyImmediate(c);
+        EngineObject.DestroyImmediate(withItsObject ? go : c);
 
         Assert.Equal(1, c.Destroys);
-        Assert.Null(c.gameObject.GetComponent<DestroysItselfOnDestroy>());
+        Assert.Null(go.GetComponent<DestroysItselfOnDestroy>());
     }
 }
