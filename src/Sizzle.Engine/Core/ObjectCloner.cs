@@ -138,7 +138,15 @@ internal static class ObjectCloner
         }
 
         var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum || type.IsValueType) return value;
+        if (type.IsPrimitive || type.IsEnum) return value;
+        if (type.IsValueType)
+        {
+            // A record held by value may still hold references and lists. Read from a field or
+            // element of its own type it comes in a fresh box, so its fields are copied in place.
+            if (declared.IsValueType && type.IsDefined(typeof(SerializableAttribute), false) && depth < MaxRecordDepth)
+                CopyFieldsInto(value, value, map, depth + 1);
+            return value;
+        }
 
         if (value is Array array)
         {

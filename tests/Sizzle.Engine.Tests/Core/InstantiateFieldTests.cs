@@ -14,6 +14,38 @@ public class InstantiateFieldTests
         public List<int> tips = new();
     }
 
+    [Serializable]
+    public struct Slot
+    {
+        public Transform? point;
+        public List<int> portions;
+    }
+
+    private sealed class Plate : Behaviour
+    {
+        public Slot main;
+        public Slot[] sides = Array.Empty<Slot>();
+    }
+
+    [Fact]
+    public void References_and_lists_inside_records_held_by_value_belong_to_the_copy()
+    {
+        using var w = new TestWorld();
+        var plate = w.Create<Plate>("Plate");
+        var centre = w.Create("Centre", plate.transform).transform;
+        plate.main = new Slot { point = centre, portions = new List<int> { 1 } };
+        plate.sides = new[] { new Slot { point = centre, portions = new List<int> { 2 } } };
+
+        var copy = EngineObject.Instantiate(plate);
+        copy.main.portions.Add(5);
+
+        var copyCentre = copy.transform.Find("Centre");
+        Assert.Same(copyCentre, copy.main.point);
+        Assert.Same(copyCentre, copy.sides[0].point);
+        Assert.Equal(new[] { 1 }, plate.main.portions);
+        Assert.NotSame(plate.sides[0].portions, copy.sides[0].portions);
+    }
+
     [Fact]
     public void A_copy_gets_its_own_dictionaries_and_sets()
     {
