@@ -110,18 +110,22 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>
     /// The world scale along this object's own axes (so a child turned a quarter inside a parent
     /// stretched sideways is stretched along its y), ignoring the skew a rotated non-uniform
-    /// parent would add.
+    /// parent would add. The signs are those of the local scales along the way (a flip stays a flip).
     /// </summary>
     public Vector3 lossyScale
     {
         get
         {
-            var m = WorldScaleRotation() * Matrix3x2.CreateRotation(-eulerAngles.Z * Angles.Deg2Rad);
-            float z = _localScale.Z;
-            for (var p = _parent; p is not null; p = p._parent) z *= p._localScale.Z;
-            return new Vector3(m.M11, m.M22, z);
+            var signs = _localScale;
+            for (var p = _parent; p is not null; p = p._parent) signs *= p._localScale;
+            return AxisLengths(WorldScaleRotation(), signs);
         }
     }
+
+    /// <summary>How long the matrix makes each local axis, signed as given; z is taken as it is.</summary>
+    private static Vector3 AxisLengths(in Matrix3x2 m, Vector3 signs)
+        => new(MathF.CopySign(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), signs.X),
+               MathF.CopySign(MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22), signs.Y), signs.Z);
 
     /// <summary>The world turn and scale, without the foreshortening of x and y rotations.</summary>
     private Matrix3x2 WorldScaleRotation()
@@ -271,18 +275,16 @@ public class Transform : Component, IEnumerable<Transform>
         go.World.OnParentChanged(go);
     }
 
-    /// <summary>The local scale that gives this world scale under the current parent, at the current local angle.</summary>
+    /// <summary>The local scale that gives this world scale under the current parent.</summary>
     private Vector3 LocalScaleFor(Vector3 worldScale, float worldAngle)
     {
         var ps = _parent?.lossyScale ?? Vector3.One;
-        float z = Divide(worldScale.Z, ps.Z);
-        if (_parent is null || !Matrix3x2.Invert(_parent.WorldScaleRotation(), out var toParent))
-            return new Vector3(Divide(worldScale.X, ps.X), Divide(worldScale.Y, ps.Y), z);
-        // The parent's stretch runs along its own axes: take it off in the parent's frame, then
-        // read the scale along the child's own turned axes.
+        var divided = new Vector3(Divide(worldScale.X, ps.X), Divide(worldScale.Y, ps.Y), Divide(worldScale.Z, ps.Z));
+        if (_parent is null || !Matrix3x2.Invert(_parent.WorldScaleRotation(), out var toParent)) return divided;
+        // The parent's stretch runs along its own axes: taking it off in the parent's frame leaves
+        // the local turn and scale, whose axis lengths are the local scale.
         var world = Matrix3x2.CreateScale(worldScale.X, worldScale.Y) * Matrix3x2.CreateRotation(worldAngle * Angles.Deg2Rad);
-        var local = world * toParent * Matrix3x2.CreateRotation(-_localEuler.Z * Angles.Deg2Rad);
-        return new Vector3(local.M11, local.M22, z);
+        return AxisLengths(world * toParent, divided);
     }
 
     /// <summary>Lets subclasses (rect transforms) re-anchor under a new parent.</summary>

@@ -58,6 +58,26 @@ public class TransformMathTests
     }
 
     [Fact]
+    public void A_turned_part_of_a_flipped_character_keeps_its_size()
+    {
+        using var w = new TestWorld();
+        var chef = w.Create("Chef");
+        chef.transform.localScale = new Vector3(-1, 1, 1); // facing left
+        var arm = w.Create("Arm", chef.transform);
+        arm.transform.localEulerAngles = new Vector3(0, 0, 30);
+
+        Near(new Vector3(-1, 1, 1), arm.transform.lossyScale);
+        var copy = EngineObject.Instantiate(arm.gameObject); // lifted out to the top level
+        Near(new Vector3(-1, 1, 1), copy.transform.lossyScale);
+
+        var spoon = w.Create("Spoon");
+        spoon.transform.localEulerAngles = new Vector3(0, 0, 30);
+        spoon.transform.SetParent(arm.transform, true);
+        Near(new Vector3(1, 1, 1), spoon.transform.lossyScale);
+        Near(new Vector3(-1, 1, 1), spoon.transform.localScale);
+    }
+
+    [Fact]
     public void Placing_a_child_of_a_collapsed_parent_gives_finite_values()
     {
         using var w = new TestWorld();
