@@ -5,6 +5,7 @@ using Sizzle.Engine.Testing;
 
 namespace Sizzle.Engine.Tests.Core;
 
+[Collection(AllocationMeasurement.Name)]
 public class SteadyFrameAllocationTests
 {
     private sealed class Busy : Behaviour
