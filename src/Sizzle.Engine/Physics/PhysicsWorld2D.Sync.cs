@@ -12,6 +12,8 @@ internal sealed partial class PhysicsWorld2D
     internal void Sync()
     {
         if (Busy || SyncHeld) return;
+        // Leavers from calls sent between steps (a collider switched off by the game) were held back until now.
+        ApplyLeaving();
         if (_matrixVersion != Matrix.Version)
         {
             _matrixVersion = Matrix.Version;
