@@ -17,6 +17,8 @@ internal static class FramesRun
         using var world = KitchenScene.Build();
         world.Step(300); // warm up: starts, first-use allocations, JIT, the bin's first collisions
 
+        if (args.Flag("--allocations")) return AllocatingFrames(world, frames);
+        if (args.Flag("--allocated-types")) return AllocatedTypes(world, frames);
         var times = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
@@ -35,5 +37,35 @@ internal static class FramesRun
             BudgetRow.Info("frames: kitchen frame (p95/max)", $"{d.P95:F3} / {d.Max:F3} ms"),
             new BudgetRow("frames: allocated per frame", $"{perFrame:F1} B", "0 B", allocated == 0, $"{allocated} B over {frames} frames"),
         ];
+    }
+
+    /// <summary>Which types steady play allocates, from the runtime's allocation samples (needs a long run).</summary>
+    private static IReadOnlyList<BudgetRow> AllocatedTypes(Sizzle.Engine.Testing.TestWorld world, int frames)
+    {
+        using var listener = new AllocationTypes();
+        world.Step(frames);
+        lock (listener.Samples)
+            return listener.Samples.OrderByDescending(kv => kv.Value).Select(kv => BudgetRow.Info("frames: allocation samples of " + kv.Key, kv.Value.ToString())).ToList();
+    }
+
+    /// <summary>Finds where steady play allocates: the frames that did, and whether the world step or the queue build did it.</summary>
+    private static IReadOnlyList<BudgetRow> AllocatingFrames(Sizzle.Engine.Testing.TestWorld world, int frames)
+    {
+        var rows = new List<BudgetRow>();
+        var queue = new Sizzle.Engine.RenderQueue();
+        world.World.System<FixedStepStart>();
+        var fixedSteps = world.World.System<FixedStepEnd>();
+        for (int i = 0; i < frames && rows.Count < 60; i++)
+        {
+            long fixedBefore = fixedSteps.InFixedSteps;
+            long a = GC.GetAllocatedBytesForCurrentThread();
+            world.Clock.Advance(world.FrameTime);
+            world.World.Step(world.FrameTime);
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            queue.Build(world.World);
+            long c = GC.GetAllocatedBytesForCurrentThread();
+            if (c != a) rows.Add(BudgetRow.Info($"frames: frame {i} allocated", $"{c - a} B", $"step {b - a} B (fixed steps {fixedSteps.InFixedSteps - fixedBefore} B), queue build {c - b} B"));
+        }
+        return rows;
     }
 }

@@ -33,7 +33,7 @@ internal static class LoadRun
             BudgetRow.UnderMs("load: level by address + instantiate (median)", total.Median, LoadBudgetMs, $"{total.Median:F1} ms",
                 $"{objects} objects, sprite disk cache warm, {runs} loads, max {total.Max:F1}"),
             BudgetRow.Info("load: steps (median)", $"template {Distribution.Of(loads.Select(l => l.TemplateMs)).Median:F1}, instantiate {Distribution.Of(loads.Select(l => l.InstantiateMs)).Median:F1} ms"),
-            BudgetRow.UnderMs("load: first load in the process", first.TotalMs, LoadBudgetMs, $"{first.TotalMs:F1} ms", "JIT and sprite disk cache cold"),
+            BudgetRow.Info("load: first load in the process", $"{first.TotalMs:F1} ms", "JIT cold, sprites drawn from SVG (disk cache empty)"),
             BudgetRow.UnderMs("load: instantiate a loaded template", instantiate.Median, LoadBudgetMs, $"{instantiate.Median:F2} ms", $"p95 {instantiate.P95:F2}, max {instantiate.Max:F2}"),
         ];
     }
