@@ -19,6 +19,7 @@ internal static class FramesRun
 
         if (args.Flag("--allocations")) return AllocatingFrames(world, frames);
         if (args.Flag("--allocated-types")) return AllocatedTypes(world, frames);
+        if (args.Flag("--sections")) return Sections(world, frames);
         var times = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
@@ -36,6 +37,36 @@ internal static class FramesRun
             BudgetRow.UnderMs("frames: kitchen frame (median)", d.Median, FrameBudgetMs, $"{d.Median:F3} ms", shape),
             BudgetRow.Info("frames: kitchen frame (p95/max)", $"{d.P95:F3} / {d.Max:F3} ms"),
             new BudgetRow("frames: allocated per frame", $"{perFrame:F1} B", "0 B", allocated == 0, $"{allocated} B over {frames} frames"),
+        ];
+    }
+
+    /// <summary>Where the frame's time goes: the fixed steps (physics, FixedUpdate), the rest of the world step, the queue build.</summary>
+    private static IReadOnlyList<BudgetRow> Sections(Sizzle.Engine.Testing.TestWorld world, int frames)
+    {
+        var queue = new Sizzle.Engine.RenderQueue();
+        world.World.System<FixedStepStart>();
+        var fixedSteps = world.World.System<FixedStepEnd>();
+        queue.Build(world.World);
+        double[] fixedMs = new double[frames], restMs = new double[frames], queueMs = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            long fixedBefore = fixedSteps.TicksInFixedSteps;
+            long a = Stopwatch.GetTimestamp();
+            world.Clock.Advance(world.FrameTime);
+            world.World.Step(world.FrameTime);
+            long b = Stopwatch.GetTimestamp();
+            queue.Build(world.World);
+            long c = Stopwatch.GetTimestamp();
+            double inFixed = Stopwatch.GetElapsedTime(0, fixedSteps.TicksInFixedSteps - fixedBefore).TotalMilliseconds;
+            fixedMs[i] = inFixed;
+            restMs[i] = Stopwatch.GetElapsedTime(a, b).TotalMilliseconds - inFixed;
+            queueMs[i] = Stopwatch.GetElapsedTime(b, c).TotalMilliseconds;
+        }
+        return
+        [
+            BudgetRow.Info("frames: fixed steps (physics, FixedUpdate)", Distribution.Of(fixedMs).ToString()),
+            BudgetRow.Info("frames: rest of the step (Update, tweens, ...)", Distribution.Of(restMs).ToString()),
+            BudgetRow.Info("frames: render-queue build", Distribution.Of(queueMs).ToString()),
         ];
     }
 
