@@ -49,6 +49,15 @@ internal static class LoadRun
         return w;
     }
 
+    /// <summary>Loads the kitchen level by address into a world that has the bench content installed, and puts it in play.</summary>
+    public static GameObject LoadLevel(TestWorld w)
+    {
+        var handle = Assets.LoadAsync<GameObject>(Address);
+        w.StepUntil(() => handle.IsDone, 10);
+        var template = handle.Result ?? throw new InvalidOperationException($"{Address} did not load: {handle.OperationException?.Message}");
+        return EngineObject.Instantiate(template);
+    }
+
     private readonly record struct Measured(double TotalMs, double TemplateMs, double InstantiateMs, int Objects);
 
     /// <summary>One level load as the game does it; the level is destroyed and released afterwards.</summary>

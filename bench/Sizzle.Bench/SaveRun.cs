@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Sizzle.Bench.Suite;
+using Sizzle.Engine;
 using Sizzle.Engine.Serialization.Nrbf;
 using Sizzle.Engine.Testing;
 using Sizzle.Game;
@@ -18,19 +19,34 @@ internal static class SaveRun
     public static IReadOnlyList<BudgetRow> Run(Arguments args)
     {
         int runs = args.Int("--runs", 200);
-        using var world = new TestWorld();
         var data = LongGame.Data();
-        for (int i = 0; i < 5; i++) FileExtend.SaveData<GameData>("GameData", data); // JIT, first file, first backup
+        var rows = new List<BudgetRow>();
+        using (var bare = new TestWorld())
+            rows.AddRange(Measure("save, nothing else loaded", bare, data, runs, budgeted: false));
+        // The game saves while a level is in play: the forced collections then walk the whole live heap.
+        using var content = new BenchContent();
+        using var world = KitchenScene.Build();
+        Assets.Install(world.World).Root = content.Root;
+        LoadRun.LoadLevel(world);
+        world.Step(60);
+        rows.AddRange(Measure("save, kitchen in play", world, data, runs, budgeted: true));
+        return rows;
+    }
 
+    private static IEnumerable<BudgetRow> Measure(string name, TestWorld world, GameData data, int runs, bool budgeted)
+    {
+        world.World.MakeCurrent();
+        for (int i = 0; i < 5; i++) FileExtend.SaveData<GameData>("GameData", data); // JIT, first file, first backup
         var save = Distribution.Time(runs, () => FileExtend.SaveData<GameData>("GameData", data));
         var (encode, write, replace, release, bytes) = Sections(world.DataPath, data, runs);
-        string sections = $"encode {encode.Median:F3}, write+flush {write.Median:F3}, rename {replace.Median:F3}, GC {release.Median:F3} ms";
-        return
-        [
-            BudgetRow.UnderMs("save: FileExtend.SaveData (median)", save.Median, SaveBudgetMs, $"{save.Median:F3} ms", $"{bytes} B file, {runs} saves"),
-            BudgetRow.Info("save: p95/max", $"{save.P95:F3} / {save.Max:F3} ms"),
-            BudgetRow.Info("save: steps (median)", sections),
-        ];
+        string heap = $"{GC.GetTotalMemory(false) / (1024 * 1024)} MB live heap";
+        string seen = $"{save.Median:F3} ms";
+        string note = $"p95 {save.P95:F3}, max {save.Max:F3}; {bytes} B file, {runs} saves, {heap}";
+        yield return budgeted
+            ? BudgetRow.UnderMs($"{name}: FileExtend.SaveData (median)", save.Median, SaveBudgetMs, seen, note)
+            : BudgetRow.Info($"{name}: FileExtend.SaveData (median)", seen, note);
+        yield return BudgetRow.Info($"{name}: steps (median)",
+            $"encode {encode.Median:F3}, write+flush {write.Median:F3}, rename {replace.Median:F3}, GC {release.Median:F3} ms");
     }
 
     /// <summary>The save's steps as the game does them, timed apart (the same calls, in the same order).</summary>
