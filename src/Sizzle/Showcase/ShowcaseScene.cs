@@ -10,7 +10,7 @@ namespace Sizzle.Showcase;
 /// </summary>
 public static class ShowcaseScene
 {
-    public const string Name = "showcase";
+    public const string Name = "engine-showcase";
 
     internal const string Title = "Sizzle";
     internal const string Subtitle = "美味しい料理 / 好吃 / 맛있어요";

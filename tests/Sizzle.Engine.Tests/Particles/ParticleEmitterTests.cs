@@ -20,6 +20,7 @@ public sealed class HitCounter : Behaviour
     protected internal override void OnParticleCollision(GameObject other) => count++;
 }
 
+[Collection(AllocationMeasurement.Name)]
 public class ParticleEmitterTests
 {
     private static ParticleEmitter Emitter(TestWorld w, Action<ParticleEmitter> setUp)

@@ -4,6 +4,7 @@ using Sizzle.Engine.Testing;
 
 namespace Sizzle.Engine.Tests.Scratch;
 
+[Collection(AllocationMeasurement.Name)]
 public class ScratchCardTests
 {
     // 2 by 2 units (100 pixels at 50 a unit) around the origin; a brush of 0.25 units is 12.5 pixels.
