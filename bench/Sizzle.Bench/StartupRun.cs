@@ -16,7 +16,9 @@ internal static class StartupRun
 {
     public const string ChildCommand = "startup-child";
     public const double FirstFrameBudgetMs = 1000;
-    private static readonly string[] Scenes = [UiGalleryScene.Name, ShowcaseScene.Name];
+    /// <summary>The game's first scene (a scene file) and the interface gallery (a prefab filled by code).</summary>
+    public const string ShowcaseFile = "showcase";
+    private static readonly string[] Scenes = [ShowcaseFile, UiGalleryScene.Name];
 
     public static IReadOnlyList<BudgetRow> Run(Arguments args)
     {
@@ -48,7 +50,7 @@ internal static class StartupRun
     /// <summary>In the fresh process: builds the world as the game's launcher does, loads the scene and runs one frame.</summary>
     public static int RunChild(Arguments args)
     {
-        string scene = args.Text("--scene") ?? ShowcaseScene.Name;
+        string scene = args.Text("--scene") ?? ShowcaseFile;
         string dataDir = args.Text("--data-dir") ?? throw new ArgumentException("--data-dir is required");
         long start = Stopwatch.GetTimestamp();
         var world = new World(log: new Logger()) { DataPath = dataDir };
