@@ -45,6 +45,8 @@ internal sealed class DrawComparison : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
     }
 
+    /// <summary>The kitchen frame (update, physics, tweens, queue build) as timed inside the window's loop.</summary>
+    public List<double> WorldStep { get; } = new();
     public List<double> EngineDraw { get; } = new();
     public List<double> SpriteBatchDraw { get; } = new();
     public List<double> EngineFrame { get; } = new();
@@ -63,7 +65,12 @@ internal sealed class DrawComparison : Microsoft.Xna.Framework.Game
         _spriteBatch = new SpriteBatch(GraphicsDevice);
     }
 
-    protected override void Update(GameTime gameTime) => _world.Step();
+    protected override void Update(GameTime gameTime)
+    {
+        long start = Stopwatch.GetTimestamp();
+        _world.Step();
+        if (_frame >= WarmUp) WorldStep.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
 
     protected override void Draw(GameTime gameTime)
     {

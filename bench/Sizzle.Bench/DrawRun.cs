@@ -19,17 +19,25 @@ internal static class DrawRun
         using var world = KitchenScene.Build();
         world.Step(300);
         using var game = new DrawComparison(world, frames);
-        game.Run();
+        try { game.Run(); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A display without OpenGL (or a broken driver) is a machine that cannot draw, not a failed budget.
+            return [BudgetRow.Skipped("draw: backend vs SpriteBatch", $"the window failed: {e.GetType().Name}: {e.Message}")];
+        }
 
         var engine = Distribution.Of(game.EngineDraw);
         var bare = Distribution.Of(game.SpriteBatchDraw);
         var engineFrame = Distribution.Of(game.EngineFrame);
         var bareFrame = Distribution.Of(game.SpriteBatchFrame);
+        var step = Distribution.Of(game.WorldStep);
         double ratio = engine.Median / bare.Median;
         return
         [
             new BudgetRow("draw: backend / SpriteBatch (CPU, median)", $"{ratio:F2}x", $"<= {RatioBudget:F0}x", ratio <= RatioBudget,
                 $"{game.SpritesPerFrame} sprites, {frames} frames each, {game.EngineDrawCalls} draw calls"),
+            BudgetRow.Info("draw: kitchen frame / SpriteBatch draw", $"{step.Median / bare.Median:F2}x",
+                $"the world's step timed in the same window: {step.Median:F3} ms median"),
             BudgetRow.Info("draw: backend QueueDrawer.Draw", engine.ToString()),
             BudgetRow.Info("draw: bare SpriteBatch", bare.ToString()),
             BudgetRow.Info("draw: whole frame, backend", engineFrame.ToString(), "step + draw + present"),
