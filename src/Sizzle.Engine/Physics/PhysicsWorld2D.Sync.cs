@@ -12,6 +12,8 @@ internal sealed partial class PhysicsWorld2D
     internal void Sync()
     {
         if (Busy || SyncHeld) return;
+        // Leavers from calls sent between steps (a collider switched off by the game) were held back until now.
+        ApplyLeaving();
         if (_matrixVersion != Matrix.Version)
         {
             _matrixVersion = Matrix.Version;
@@ -164,6 +166,8 @@ internal sealed partial class PhysicsWorld2D
                 if (f.Body == body) body.Remove(f);
         c.Fixtures.Clear();
         c.BuiltBody = null;
+        // Aether works the mass out again from the shapes that are left; the rigidbody's own mass stands.
+        if (body is not null && c.BuiltOn is { } rb && ReferenceEquals(rb.Body, body)) ApplyMass(rb, body);
     }
 
     private void RemoveOwnBody(Collider2D c)
