@@ -6,8 +6,8 @@ namespace Sizzle.Engine;
 /// Finds the topmost raycast-target graphic under a view point: canvases from the last drawn to
 /// the first, and inside each the hierarchy backwards (children draw over their parents, later
 /// siblings over earlier ones). Inactive objects, disabled graphics, graphics with raycast target
-/// off, branches under a canvas group that does not block raycasts, and points clipped away by a
-/// mask are passed over.
+/// off, branches under a canvas group that does not block raycasts (except below a group that
+/// ignores its parents), and points clipped away by a mask are passed over.
 /// </summary>
 internal sealed class UiRaycaster
 {
@@ -26,23 +26,26 @@ internal sealed class UiRaycaster
         return null;
     }
 
-    private static Graphic? Walk(Transform t, Vector2 point)
+    private static Graphic? Walk(Transform t, Vector2 point, bool letThrough = false)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return null;
-        // A group that lets rays through, or a mask the point is outside of, rules out the whole branch.
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is CanvasGroup { enabled: true, blocksRaycasts: false }) return null;
+            // A mask the point is outside of rules out the whole branch.
             if (comps[i] is RectMask2D { enabled: true } && t is RectTransform rt && !rt.WorldRect().Contains(point)) return null;
+            // A group that lets rays through does so for its branch, unless a group below ignores its parents.
+            if (comps[i] is CanvasGroup { enabled: true, IsDestroyed: false } g)
+                letThrough = (letThrough && !g.ignoreParentGroups) || !g.blocksRaycasts;
         }
         var children = t.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            var hit = Walk(children[i], point);
+            var hit = Walk(children[i], point, letThrough);
             if (hit is not null) return hit;
         }
+        if (letThrough) return null;
         for (int i = comps.Count - 1; i >= 0; i--)
             if (comps[i] is Graphic { raycastTarget: true } g && g.isActiveAndEnabled && !g.IsDestroyed && g.Contains(point)) return g;
         return null;

@@ -57,6 +57,24 @@ public class RaycastTests
         Assert.Same(below, Hit(ui, Centre));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_group_that_ignores_its_parents_decides_for_itself_whether_it_takes_the_pointer(bool ignoreParentGroups, bool hit)
+    {
+        // A faded-out screen lets the pointer through, but a dialog on it that ignores its parents stays clickable.
+        using var ui = new UiFixture();
+        var below = ui.ImageAt("Below", size: new Vector2(600, 600));
+        var screen = ui.Element("Screen", size: new Vector2(400, 400));
+        screen.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        var dialog = ui.Element("Dialog", screen, new Vector2(400, 400));
+        dialog.gameObject.AddComponent<CanvasGroup>().ignoreParentGroups = ignoreParentGroups;
+        var panel = ui.ImageAt("Panel", dialog);
+        ui.W.Step();
+
+        Assert.Same(hit ? panel : below, Hit(ui, Centre));
+    }
+
     [Fact]
     public void An_invisible_full_screen_blocker_still_takes_the_pointer()
     {
