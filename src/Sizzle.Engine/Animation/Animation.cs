@@ -20,7 +20,7 @@ public sealed class Animation
     /// <summary>Seconds; the time of the last key or event.</summary>
     public float Duration { get; }
 
-    /// <summary>Poses the skeleton at <paramref name="time"/> seconds, wrapped into the animation when looping, else held at the ends.</summary>
+    /// <summary>Poses the skeleton at <paramref name="time"/> seconds, wrapped into the animation when looping (either way), else held at the ends.</summary>
     public void Apply(Skeleton skeleton, float time, bool loop)
     {
         time = LocalTime(time, loop);
@@ -43,9 +43,15 @@ public sealed class Animation
     /// <summary>The time within the animation that a track time shows.</summary>
     public float LocalTime(float time, bool loop)
     {
-        if (time < 0) return 0;
-        if (loop) return Duration > 0 ? time % Duration : 0;
-        return MathF.Min(time, Duration);
+        if (loop) return Duration > 0 ? Wrap(time) : 0;
+        return Math.Clamp(time, 0, Duration);
+    }
+
+    /// <summary>Into [0, duration): a loop played backwards past its start comes round from its end.</summary>
+    private float Wrap(float time)
+    {
+        float t = time % Duration;
+        return t < 0 ? t + Duration : t;
     }
 
     public override string ToString() => Name;

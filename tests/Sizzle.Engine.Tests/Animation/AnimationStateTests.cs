@@ -69,6 +69,21 @@ public class AnimationStateTests
         Assert.Equal(90 + 90 * expectedTime, ArmRotation(), 3);
     }
 
+    [Theory]
+    [InlineData(true, 157.5f)] // a loop run backwards past its start comes round from its end (0.75 s)
+    [InlineData(false, 90f)]   // a one-shot run backwards stops at its first frame
+    public void A_negative_time_scale_plays_the_animation_backwards(bool loop, float expectedArm)
+    {
+        var entry = _state.SetAnimation(0, "swing", loop);
+        entry.TrackTime = 0.25f;
+        entry.TimeScale = -1f;
+
+        _state.Update(0.5f);
+
+        Assert.Equal(-0.25f, entry.TrackTime, 5);
+        Assert.Equal(expectedArm, ArmRotation(), 3);
+    }
+
     [Fact]
     public void Setting_the_track_time_jumps_the_pose_without_the_events_in_between()
     {
