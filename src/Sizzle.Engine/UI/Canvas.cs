@@ -44,6 +44,10 @@ public sealed class Canvas : Behaviour
     /// <summary>The sorting order this canvas's graphics draw with.</summary>
     internal int DrawOrder => isRootCanvas || overrideSorting ? _sortingOrder : rootCanvas.DrawOrder;
 
+    /// <summary>A root canvas, or a nested one whose own sorting order sets it apart from the canvas around it.</summary>
+    internal bool SortsOnItsOwn
+        => isRootCanvas || (overrideSorting && _sortingOrder != UiAncestry.Of(transform.parent!).SortingCanvas!.DrawOrder);
+
     public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>Brings every canvas's layout up to date now.</summary>

@@ -108,14 +108,17 @@ public sealed class CanvasSystem : WorldSystem
             if (children[i].gameObject.activeInHierarchy) SyncTree(children[i]);
     }
 
-    /// <summary>The enabled root canvases from the one drawn first to the one drawn last.</summary>
-    internal List<Canvas> RootCanvasesInDrawOrder()
+    /// <summary>
+    /// The enabled canvases that draw in an order of their own (root canvases, and nested ones set
+    /// apart by their own sorting order), from the one drawn first to the one drawn last.
+    /// </summary>
+    internal List<Canvas> SortingCanvasesInDrawOrder()
     {
         _drawOrder.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
-            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            if (!c.isActiveAndEnabled || !c.SortsOnItsOwn) continue;
             int at = _drawOrder.Count;
             while (at > 0 && DrawsAfter(_drawOrder[at - 1], c)) at--;
             _drawOrder.Insert(at, c);
@@ -126,7 +129,7 @@ public sealed class CanvasSystem : WorldSystem
     /// <summary>Sorting order first; the same order draws in hierarchy order (active scene, then the persistent one).</summary>
     private bool DrawsAfter(Canvas a, Canvas b)
     {
-        if (a.sortingOrder != b.sortingOrder) return a.sortingOrder > b.sortingOrder;
+        if (a.DrawOrder != b.DrawOrder) return a.DrawOrder > b.DrawOrder;
         int sa = SceneRank(a), sb = SceneRank(b);
         if (sa != sb) return sa > sb;
         return a.transform.root.GetSiblingIndex() > b.transform.root.GetSiblingIndex();

@@ -38,6 +38,48 @@ public class RaycastTests
         Assert.Same(popup, Hit(ui, Centre));
     }
 
+    [Theory]
+    [InlineData(true, 10, "Nested")]  // drawn over the order-5 canvas, so it takes the pointer
+    [InlineData(true, 2, "Other")]    // drawn under it
+    [InlineData(false, 10, "Other")]  // without its own sorting it draws with its root, order 0
+    public void A_nested_canvas_with_its_own_sorting_order_takes_the_pointer_where_it_draws(bool overrideSorting, int order, string expected)
+    {
+        using var ui = new UiFixture();
+        var other = new GameObject("OtherCanvas", typeof(RectTransform));
+        other.AddComponent<Canvas>().sortingOrder = 5;
+        other.AddComponent<CanvasScaler>();
+        ui.ImageAt("Other", other.transform);
+        var holder = ui.Element("Holder");
+        var nested = holder.gameObject.AddComponent<Canvas>();
+        nested.overrideSorting = overrideSorting;
+        nested.sortingOrder = order;
+        ui.ImageAt("Nested", holder);
+        ui.W.Step();
+
+        Assert.Equal(expected, Hit(ui, Centre)?.name);
+    }
+
+    [Fact]
+    public void A_nested_canvas_sorted_on_its_own_still_obeys_the_groups_and_masks_above_it()
+    {
+        using var ui = new UiFixture();
+        var group = ui.Element("Group", size: new Vector2(600, 600));
+        var canvasGroup = group.gameObject.AddComponent<CanvasGroup>();
+        var mask = ui.Element("Mask", group, new Vector2(200, 200));
+        mask.gameObject.AddComponent<RectMask2D>();
+        var holder = ui.Element("Holder", mask, new Vector2(600, 600));
+        var nested = holder.gameObject.AddComponent<Canvas>();
+        nested.overrideSorting = true;
+        nested.sortingOrder = 10;
+        var image = ui.ImageAt("Nested", holder, new Vector2(600, 600));
+        ui.W.Step();
+
+        Assert.Same(image, Hit(ui, Centre));
+        Assert.Null(Hit(ui, Centre + new Vector2(200, 0))); // outside the mask
+        canvasGroup.blocksRaycasts = false;
+        Assert.Null(Hit(ui, Centre));
+    }
+
     [Fact]
     public void Graphics_that_do_not_take_the_pointer_let_it_through()
     {
