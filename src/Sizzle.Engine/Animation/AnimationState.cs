@@ -12,6 +12,7 @@ public sealed class AnimationState
 {
     private readonly List<TrackEntry?> _tracks = new();
     private readonly List<Animation> _toReset = new();
+    private readonly PoseBlend _blend = new();
 
     public AnimationState(SkeletonData data)
     {
@@ -121,12 +122,27 @@ public sealed class AnimationState
         ArgumentNullException.ThrowIfNull(skeleton);
         for (int i = 0; i < _toReset.Count; i++) _toReset[i].ResetToSetup(skeleton);
         _toReset.Clear();
+        ResetBlendingToSetup(skeleton);
         for (int i = 0; i < _tracks.Count; i++)
         {
             var entry = _tracks[i];
             if (entry is null || entry.Delay > 0) continue;
-            if (entry.MixingFrom is { } from) ApplyMix(skeleton, from, entry);
+            if (entry.MixingFrom is { } from) _blend.Apply(skeleton, from, entry, MixWeight(entry));
             else entry.Animation.Apply(skeleton, entry.TrackTime, entry.Loop);
+        }
+    }
+
+    /// <summary>
+    /// What blending animations key starts from the setup pose before any track applies, so a blend
+    /// builds on this frame's pose of the tracks below, never on its own result from the last frame.
+    /// </summary>
+    private void ResetBlendingToSetup(Skeleton skeleton)
+    {
+        for (int i = 0; i < _tracks.Count; i++)
+        {
+            if (_tracks[i] is not { MixingFrom: { } from, Delay: <= 0 } entry) continue;
+            from.Animation.ResetToSetup(skeleton);
+            entry.Animation.ResetToSetup(skeleton);
         }
     }
 
@@ -176,15 +192,8 @@ public sealed class AnimationState
         if (entry.MixTime >= entry.MixDuration) StopMixing(entry);
     }
 
-    /// <summary>Both animations' changes from the setup pose, weighted by how far the blend has come.</summary>
-    private static void ApplyMix(Skeleton skeleton, TrackEntry from, TrackEntry to)
-    {
-        float weight = to.MixDuration > 0 ? Math.Clamp(to.MixTime / to.MixDuration, 0, 1) : 1;
-        from.Animation.ResetToSetup(skeleton);
-        to.Animation.ResetToSetup(skeleton);
-        from.Animation.Mix(skeleton, from.TrackTime, from.Loop, 1 - weight);
-        to.Animation.Mix(skeleton, to.TrackTime, to.Loop, weight);
-    }
+    /// <summary>How far the blend has come: 0 all the old animation, 1 all the new.</summary>
+    private static float MixWeight(TrackEntry to) => to.MixDuration > 0 ? Math.Clamp(to.MixTime / to.MixDuration, 0, 1) : 1;
 
     private void TakeOverIfDue(int trackIndex, TrackEntry entry)
     {

@@ -210,6 +210,41 @@ public class AnimationStateTests
     }
 
     [Fact]
+    public void A_blend_on_an_upper_track_eases_towards_the_pose_of_the_tracks_below_not_the_setup_pose()
+    {
+        var data = SkeletonFixture.Load(SkeletonFixture.Arm + "\n" + """
+              lean:
+                bones:
+                  arm: { rotate: [{ time: 0, value: 30 }, { time: 1, value: 30 }] }
+              point:
+                bones:
+                  arm: { rotate: [{ time: 0, value: 60 }, { time: 1, value: 60 }] }
+            """);
+        var skeleton = new Skeleton(data);
+        var state = new AnimationState(data);
+        var arm = skeleton.FindBone("arm")!;
+        var hand = skeleton.FindBone("hand")!;
+        state.SetAnimation(0, "lean", true);
+        state.SetAnimation(1, "point", true);
+        state.DefaultMix = 1f;
+        state.SetAnimation(1, "grow", true);
+
+        state.Update(0.5f);
+        state.Apply(skeleton);
+        // Half-way from point's 60° to lean's 30° beneath; grow's hand scale (1.5 at 0.5 s) half in over the setup 1.
+        Assert.Equal(90 + 45, arm.Rotation, 3);
+        Assert.Equal(1.25f, hand.ScaleX, 4);
+        state.Apply(skeleton); // posing again gives the same pose: a blend never builds on its own last result
+        Assert.Equal(90 + 45, arm.Rotation, 3);
+        Assert.Equal(1.25f, hand.ScaleX, 4);
+
+        state.Update(0.6f);
+        state.Apply(skeleton);
+        Assert.Equal(90 + 30, arm.Rotation, 3);
+        Assert.Equal(1f + 2f * 1.1f / 2f, hand.ScaleX, 4);
+    }
+
+    [Fact]
     public void Mixing_slot_keys_switch_attachments_half_way_and_blend_colours()
     {
         _state.SetAnimation(0, "wave", false);

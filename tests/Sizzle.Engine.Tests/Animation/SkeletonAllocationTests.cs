@@ -5,14 +5,21 @@ namespace Sizzle.Engine.Tests.Animation;
 [Collection(AllocationMeasurement.Name)]
 public class SkeletonAllocationTests
 {
-    [Fact]
-    public void Playing_posing_and_drawing_a_skeleton_allocates_nothing_per_frame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the upper track blends from one animation to another the whole time
+    public void Playing_posing_and_drawing_a_skeleton_allocates_nothing_per_frame(bool blending)
     {
         using var w = new TestWorld();
         var sa = w.Create<SkeletonAnimation>("Arm");
         sa.skeletonDataAsset = SkeletonFixture.Load();
         sa.AnimationState!.SetAnimation(0, "swing", true);
         sa.AnimationState.SetAnimation(1, "wave", true);
+        if (blending)
+        {
+            sa.AnimationState.DefaultMix = 100f;
+            sa.AnimationState.SetAnimation(1, "grow", true);
+        }
         int whooshes = 0;
         sa.AnimationState.Event += (_, _) => whooshes++;
         var clips = w.Create<LegacyAnimation>("Lid");
@@ -43,6 +50,7 @@ public class SkeletonAllocationTests
 
         Assert.True(whooshes >= 3, "the swing's event kept firing");
         Assert.True(clips.isPlaying);
+        Assert.Equal(blending, sa.AnimationState.GetCurrent(1)!.MixingFrom is not null);
         Assert.Equal(0, allocated);
     }
 }
