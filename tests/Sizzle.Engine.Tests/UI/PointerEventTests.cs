@@ -224,6 +224,25 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void A_list_hidden_while_pulled_past_its_top_springs_back_when_shown_again()
+    {
+        // A popup closed (or a tab switched) while the finger still drags its list.
+        using var ui = new UiFixture();
+        var scroll = ScrollViewFixture.Make(ui, out var content);
+        ui.Press(Centre);
+        for (int i = 1; i <= 4; i++) ui.MoveTo(Centre - new Vector2(0, 50 * i));
+        Assert.True(content.anchoredPosition.Y < -1, "the list was pulled past its top");
+
+        scroll.gameObject.SetActive(false);
+        ui.Release(Centre - new Vector2(0, 200));
+        scroll.gameObject.SetActive(true);
+        ui.W.StepSeconds(2);
+
+        Assert.False(scroll.isDragging);
+        Assert.Equal(0f, content.anchoredPosition.Y, 1);
+    }
+
+    [Fact]
     public void The_normalized_position_runs_from_the_top_to_the_bottom_of_the_content()
     {
         using var ui = new UiFixture();
