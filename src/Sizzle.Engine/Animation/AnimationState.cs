@@ -58,7 +58,8 @@ public sealed class AnimationState
     /// <summary>
     /// Queues an animation after the last one on the track. A positive delay counts from the
     /// start of the entry before it; zero or less counts back from the end of that entry's
-    /// current pass. On an empty track it starts after <paramref name="delay"/> seconds.
+    /// current pass (from now, for a one-shot already past its end). On an empty track it starts
+    /// after <paramref name="delay"/> seconds.
     /// </summary>
     public TrackEntry AddAnimation(int trackIndex, Animation animation, bool loop, float delay)
     {

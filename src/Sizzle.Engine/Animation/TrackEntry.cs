@@ -72,11 +72,11 @@ public sealed class TrackEntry
     /// <summary>Moves the track time on, keeping the event mark where it was.</summary>
     internal void Advance(float delta) => _trackTime += delta;
 
-    /// <summary>The track time at which the current pass through the animation ends.</summary>
+    /// <summary>The track time at which the current pass through the animation ends; now, for a one-shot already past its end.</summary>
     internal float CurrentPassEnd()
     {
         float d = Animation.Duration;
-        if (!Loop || d <= 0) return d;
+        if (!Loop || d <= 0) return MathF.Max(d, _trackTime);
         return d * (MathF.Floor(_trackTime / d) + 1);
     }
 

@@ -148,6 +148,26 @@ public class AnimationStateTests
     }
 
     [Fact]
+    public void An_animation_queued_after_a_one_shot_that_already_ended_starts_from_its_beginning()
+    {
+        // The one-shot has held its last frame for a while before the next animation is queued.
+        _state.SetAnimation(0, "swing", false);
+        _state.Update(5f);
+        var grow = _state.AddAnimation(0, "grow", false, 0);
+        int completes = 0;
+        grow.Complete += _ => completes++;
+
+        _state.Update(0.1f);
+
+        // It takes over at once, with only this update's time played.
+        Assert.Same(grow, _state.GetCurrent(0));
+        Assert.Equal(0.1f, grow.TrackTime, 4);
+        Assert.Equal(0, completes);
+        _state.Update(0.25f);
+        Assert.Equal(0.35f, grow.TrackTime, 4);
+    }
+
+    [Fact]
     public void On_an_empty_track_an_added_animation_waits_out_its_delay()
     {
         var entry = _state.AddAnimation(0, "swing", false, 0.5f);
