@@ -31,6 +31,7 @@ public class RecyclingGridView : Behaviour
     private Vector2 _lastViewSize;
 
     private ScrollRect? _scroll;
+    private ScrollRect? _listeningTo;
 
     /// <summary>How many cells exist (the pool), whatever the item count.</summary>
     public int cellCount => _cells.Count;
@@ -108,15 +109,32 @@ public class RecyclingGridView : Behaviour
 
     protected internal override void OnEnable()
     {
-        ScrollView?.onValueChanged.AddListener(OnScrolled);
+        Listen();
         PrepareContent();
         _forceRebind = true;
     }
 
-    protected internal override void OnDisable() => ScrollView?.onValueChanged.RemoveListener(OnScrolled);
+    protected internal override void OnDisable()
+    {
+        _listeningTo?.onValueChanged.RemoveListener(OnScrolled);
+        _listeningTo = null;
+    }
+
+    /// <summary>Follows the scroll view's movement; one added after the grid is taken up on the next frame, and the cells catch up with it.</summary>
+    private void Listen()
+    {
+        var scroll = ScrollView;
+        if (ReferenceEquals(scroll, _listeningTo)) return;
+        _listeningTo?.onValueChanged.RemoveListener(OnScrolled);
+        _listeningTo = scroll;
+        if (scroll is null) return;
+        scroll.onValueChanged.AddListener(OnScrolled);
+        UpdateCells();
+    }
 
     protected internal override void LateUpdate()
     {
+        Listen();
         var scroll = ScrollView;
         if (scroll is null) return;
         var view = scroll.ViewSize();

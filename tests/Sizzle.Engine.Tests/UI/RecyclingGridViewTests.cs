@@ -12,16 +12,18 @@ public class RecyclingGridViewTests
     }
 
     /// <summary>A 660 × 1000 view of 200 cells of 200 × 200 with 20 spacing: three columns, rows 220 apart.</summary>
-    private static (RecyclingGridView Grid, ScrollRect Scroll, List<(GameObject Cell, int Index)> Binds) Grid(UiFixture ui, int count = 200)
+    /// <param name="gridFirst">Adds the grid before its scroll view (as a content file may list them).</param>
+    private static (RecyclingGridView Grid, ScrollRect Scroll, List<(GameObject Cell, int Index)> Binds) Grid(UiFixture ui, int count = 200, bool gridFirst = false)
     {
         var view = ui.ImageAt("Shop", size: new Vector2(660, 1000));
+        var early = gridFirst ? view.gameObject.AddComponent<RecyclingGridView>() : null;
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         scroll.viewport = view.rectTransform;
         scroll.content = ui.Element("Content", view.transform);
         var template = ui.ImageAt("CellTemplate", scroll.content, new Vector2(200, 200));
         template.gameObject.AddComponent<CellLabel>();
-        var grid = view.gameObject.AddComponent<RecyclingGridView>();
+        var grid = early ?? view.gameObject.AddComponent<RecyclingGridView>();
         grid.template = template.gameObject;
         grid.cellSize = new Vector2(200, 200);
         grid.spacing = new Vector2(20, 20);
@@ -53,6 +55,19 @@ public class RecyclingGridViewTests
         Assert.Equal(24, binds.Count);
         Assert.Equal(Enumerable.Range(0, 24), binds.Select(b => b.Index).OrderBy(i => i));
         Assert.Equal(67 * 220 - 20, grid.GetComponent<ScrollRect>()!.content!.rect.Height, 1);
+    }
+
+    [Fact]
+    public void A_grid_added_before_its_scroll_view_still_follows_the_scrolling()
+    {
+        using var ui = new UiFixture();
+        var (grid, scroll, _) = Grid(ui, gridFirst: true);
+
+        scroll.verticalNormalizedPosition = 0f; // the end of the list
+        ui.W.Step();
+
+        Assert.NotNull(grid.GetCell(199));
+        Assert.Null(grid.GetCell(0));
     }
 
     [Fact]
