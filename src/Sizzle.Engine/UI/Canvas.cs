@@ -92,9 +92,28 @@ public sealed class Canvas : Behaviour
         if (rt.anchorMax != Vector2.Zero) rt.anchorMax = Vector2.Zero;
         if (rt.pivot != new Vector2(0.5f, 0.5f)) rt.pivot = new Vector2(0.5f, 0.5f);
         if (rt.sizeDelta != size) rt.sizeDelta = size;
-        if (rt.anchoredPosition != centre) rt.anchoredPosition = centre;
-        var s = new Vector3(scale, scale, 1f);
+        PlaceOnView(rt, centre, scale);
+    }
+
+    /// <summary>
+    /// Centres the canvas on the view at this scale, wherever it hangs in the hierarchy: a canvas
+    /// inside a level object covers the view all the same, whatever that object's place, turn and scale.
+    /// </summary>
+    private static void PlaceOnView(RectTransform rt, Vector2 centre, float scale)
+    {
+        var local = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(centre);
+        if (rt.parent is { } parent) local *= parent.worldToLocalMatrix;
+        float scaleX = new Vector2(local.M11, local.M12).Length(), scaleY = new Vector2(local.M21, local.M22).Length();
+        if (local.M11 * local.M22 - local.M12 * local.M21 < 0) scaleY = -scaleY; // a mirrored parent is mirrored back
+        float turn = scaleX > 0 ? Angles.Normalize360(MathF.Atan2(local.M12, local.M11) * Angles.Rad2Deg) : 0f;
+
+        var localXY = new Vector2(rt.localPosition.X, rt.localPosition.Y);
+        var anchorRef = localXY - rt.anchoredPosition; // where the parent's rectangle puts the anchors (nothing under a plain object)
+        var anchored = new Vector2(local.M31, local.M32) - anchorRef;
+        if (rt.anchoredPosition != anchored) rt.anchoredPosition = anchored;
+        var s = new Vector3(scaleX, scaleY, 1f);
         if (rt.localScale != s) rt.localScale = s;
-        if (rt.localEulerAngles != Vector3.Zero) rt.localEulerAngles = Vector3.Zero;
+        var euler = new Vector3(0, 0, turn);
+        if (rt.localEulerAngles != euler) rt.localEulerAngles = euler;
     }
 }

@@ -34,6 +34,30 @@ public class RectTransformTests
     }
 
     [Theory]
+    [InlineData(3f, 1f, 0f, 0.5f, 0.5f)]  // moved and shrunk
+    [InlineData(0f, 0f, 30f, 2f, 2f)]     // turned and grown
+    [InlineData(5f, -2f, 0f, -1f, 1f)]    // mirrored
+    public void A_canvas_inside_a_world_object_still_covers_the_view(float x, float y, float turn, float scaleX, float scaleY)
+    {
+        using var ui = new UiFixture(1536, 2048);
+        var level = new GameObject("Level");
+        level.transform.localPosition = new Vector3(x, y, 0);
+        level.transform.localEulerAngles = new Vector3(0, 0, turn);
+        level.transform.localScale = new Vector3(scaleX, scaleY, 1);
+        var hudObject = new GameObject("Hud", typeof(RectTransform));
+        hudObject.transform.SetParent(level.transform, false);
+        hudObject.AddComponent<Canvas>();
+        hudObject.AddComponent<CanvasScaler>();
+        ui.W.Step();
+
+        var corners = new Vector3[4];
+        ((RectTransform)hudObject.transform).GetWorldCorners(corners);
+        AssertNear(new Vector2(0, 0), corners[0]);
+        AssertNear(new Vector2(0, 2048), corners[1]);
+        AssertNear(new Vector2(1536, 2048), corners[2]);
+    }
+
+    [Theory]
     [MemberData(nameof(Views))]
     public void A_stretched_rect_keeps_its_insets_in_canvas_units(int w, int h, float match, float scale)
     {
