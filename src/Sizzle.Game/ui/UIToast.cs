@@ -189,13 +189,16 @@ public partial class UIToast : Behaviour
             });
     }
 
-    /// <summary>Counts the display time down on real time, so a toast over a paused game still goes away; then slides out.</summary>
+    /// <summary>
+    /// Counts the display time down in game time, so a toast over a paused game waits for play to
+    /// resume before it goes (the close button still ends it at once); then slides out.
+    /// </summary>
     private IEnumerator DisplayTimer()
     {
         while (elapsedTime > 0)
         {
             yield return null;
-            elapsedTime -= Time.unscaledDeltaTime;
+            elapsedTime -= Time.deltaTime;
         }
         SetBlocker(false);
         var bar = contentTransform!;

@@ -174,15 +174,35 @@ public class UIToastTests : IDisposable
     }
 
     [Fact]
-    public void A_toast_over_a_paused_game_still_comes_and_goes()
+    public void A_toast_over_a_paused_game_slides_in_but_its_time_runs_only_with_the_game()
     {
         Time.timeScale = 0f;
 
-        UIToast.ShowLoading("Saving", 1f, null);
+        UIToast.ShowNotice("Saving");
         StepUntilUp();
+        _ui.W.StepSeconds(4f);
+        Assert.Equal(UIAnimStatus.IsShow, UIToast.Status);
+        Assert.Equal(Vector2.Zero, _bar.anchoredPosition);
+
+        Time.timeScale = 1f;
+        _ui.W.StepSeconds(2f);
+        Assert.Equal(UIAnimStatus.IsShow, UIToast.Status);
+        StepUntilGone();
+    }
+
+    [Fact]
+    public void The_close_button_still_lifts_a_loading_toast_over_a_paused_game()
+    {
+        Time.timeScale = 0f;
+        UIToast.ShowLoading("Saving", 30f, null);
+        StepUntilUp();
+        Assert.True(_blocker.activeSelf);
+
+        _close.onClick.Invoke();
         StepUntilGone();
 
         Assert.False(_blocker.activeSelf);
+        Assert.False(_bar.gameObject.activeSelf);
     }
 
     [Fact]
