@@ -432,6 +432,21 @@ public class UIAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_that_shows_itself_before_the_managers_first_frame_is_kept_in_the_register()
+    {
+        using var ui = new UiWorld(withManager: false);
+        var popup = ui.Animated("Welcome", navigation: NavigationType.Popup);
+        popup.animationAtStart = true;
+        ui.Root.gameObject.AddComponent<UIManager>(); // woken after the popup, so it starts after it
+
+        ui.W.StepSeconds(1f);
+
+        Assert.Equal(UIAnimStatus.IsShow, popup.status);
+        Assert.Equal(new[] { popup }, UIManager.listPopup);
+        Assert.Same(popup, UIManager.CurPopup);
+    }
+
+    [Fact]
     public void Resetting_hides_every_popup_and_screen_and_answers_at_once()
     {
         var popup = _ui.Animated("Popup", navigation: NavigationType.Popup);
