@@ -205,21 +205,25 @@ public class UIToastTests : IDisposable
         Assert.False(_bar.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void A_message_shown_while_the_toast_slides_out_brings_it_back()
+    [Theory]
+    [InlineData("New order")]
+    [InlineData("Order served")] // the same text again must not be lost as "already shown"
+    public void A_message_shown_while_the_toast_slides_out_brings_it_back(string next)
     {
         UIToast.ShowNotice("Order served");
         StepUntilUp();
         UIToast.Hide(true);
         _ui.W.Step(3); // on its way out
 
-        UIToast.ShowNotice("New order");
+        UIToast.ShowNotice(next);
         _ui.W.StepSeconds(1f);
 
         Assert.Equal(UIAnimStatus.IsShow, UIToast.Status);
         Assert.True(_bar.gameObject.activeSelf);
         Assert.Equal(Vector2.Zero, _bar.anchoredPosition);
-        Assert.Equal("New order", _toast.message!.text);
+        Assert.Equal(next, _toast.message!.text);
+        Assert.True(_toast.message.enabled);
+        Assert.Equal(1f, _toast.contents!.alpha);
     }
 
     [Fact]
