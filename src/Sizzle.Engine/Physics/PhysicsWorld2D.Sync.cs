@@ -26,6 +26,9 @@ internal sealed partial class PhysicsWorld2D
     private void SyncBody(Rigidbody2D rb)
     {
         var (pos, rad) = AetherMath.FrameOf(rb.transform);
+        // The degrees exactly as the transform holds them: a trip through radians and back moves them a
+        // hair, enough to put the frame's rotation and the transform's on two sides of a quarter-turn snap.
+        float deg = rb.transform.eulerAngles.Z;
         if (rb.Body is null)
         {
             rb.Body = _aether.CreateBody(pos.ToAether(), rad, ToAether(rb.bodyType));
@@ -34,12 +37,11 @@ internal sealed partial class PhysicsWorld2D
             rb.Body.LinearVelocity = rb.StoredVelocity.ToAether();
             rb.Body.AngularVelocity = rb.StoredAngularVelocity * Angles.Deg2Rad;
             rb.SyncedPosition = pos;
-            rb.SyncedDegrees = rad * Angles.Rad2Deg;
+            rb.SyncedDegrees = deg;
             rb.SettingsDirty = true;
         }
         var b = rb.Body;
         if (rb.SettingsDirty) ApplySettings(rb, b);
-        float deg = rad * Angles.Rad2Deg;
         if (pos != rb.SyncedPosition || MathF.Abs(Angles.DeltaAngle(deg, rb.SyncedDegrees)) > 1e-5f)
         {
             // The transform was moved by the game: the body jumps there.
