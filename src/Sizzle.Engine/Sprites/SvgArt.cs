@@ -24,13 +24,21 @@ public sealed class SvgArt : IDisposable
     /// <summary>In SVG pixels.</summary>
     public Vector2 Size { get; }
 
+    static SvgArt()
+    {
+        // Process-wide switches of the SVG library; art never reaches outside its own file.
+        Svg.SvgDocument.ResolveExternalImages = Svg.ExternalType.None;
+        Svg.SvgDocument.ResolveExternalElements = Svg.ExternalType.None;
+        Svg.SvgDocument.ResolveExternalXmlEntites = Svg.ExternalType.None;
+    }
+
     public static SvgArt Parse(byte[] svgBytes, string file)
     {
-        var svg = new SKSvg();
+        var svg = Isolated();
         try
         {
             using var stream = new MemoryStream(svgBytes, writable: false);
-            var picture = svg.Load(stream) ?? throw new SpriteFileException(file, 0, 0, "not a readable SVG file.");
+            var picture = svg.Load(stream, IsolatedParameters) ?? throw new SpriteFileException(file, 0, 0, "not a readable SVG file.");
             var size = new Vector2(picture.CullRect.Width, picture.CullRect.Height);
             if (!(size.X > 0 && size.Y > 0) || HasNoSize(svg.SourceDocument))
                 throw new SpriteFileException(file, 0, 0, "the SVG needs a width and height or a viewBox.");
@@ -45,6 +53,26 @@ public sealed class SvgArt : IDisposable
             throw new SpriteFileException(file, xml?.LineNumber ?? 0, xml?.LinePosition ?? 0, "not a readable SVG file: " + e.Message, e);
         }
     }
+
+    /// <summary>
+    /// Sprites are pictures: an SVG's scripts do not run, and images, elements, style sheets and
+    /// entities it names outside itself are neither fetched from the network nor read from disk
+    /// (embedded data URIs still draw).
+    /// </summary>
+    private static SKSvg Isolated()
+    {
+        var svg = new SKSvg();
+        svg.Settings.EnableJavaScript = false;
+        svg.Settings.EnableExternalJavaScript = false;
+        return svg;
+    }
+
+    private static Svg.Model.SvgParameters IsolatedParameters => new(null, null, null,
+        new Svg.SvgDocumentLoadOptions
+        {
+            ProcessingMode = Svg.SvgProcessingMode.SecureStatic,
+            ExternalResources = Svg.SvgExternalResourcePolicy.SameDocumentAndDataOnly,
+        });
 
     /// <summary>
     /// Without a viewBox, a size in percent (the default) leaves the art's size to the art's
