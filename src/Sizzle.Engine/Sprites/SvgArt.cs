@@ -40,8 +40,11 @@ public sealed class SvgArt : IDisposable
             using var stream = new MemoryStream(svgBytes, writable: false);
             var picture = svg.Load(stream, IsolatedParameters) ?? throw new SpriteFileException(file, 0, 0, "not a readable SVG file.");
             var size = new Vector2(picture.CullRect.Width, picture.CullRect.Height);
-            if (!(size.X > 0 && size.Y > 0) || HasNoSize(svg.SourceDocument))
+            if (!(size.X > 0 && size.Y > 0) || HasNoSize(svg.SourceDocument) || HasZeroSize(svg.SourceDocument))
                 throw new SpriteFileException(file, 0, 0, "the SVG needs a width and height or a viewBox.");
+            if (RasterScale.PixelSize(MathF.Max(size.X, size.Y), RasterScale.MinStep) > RasterScale.MaxPixels || !float.IsFinite(size.X + size.Y))
+                throw new SpriteFileException(file, 0, 0,
+                    $"the SVG is too large ({size.X} × {size.Y} px); a sprite is at most {MaxSvgPixels} px wide and high.");
             return new SvgArt(svg, picture, size);
         }
         catch (Exception e)
@@ -53,6 +56,15 @@ public sealed class SvgArt : IDisposable
             throw new SpriteFileException(file, xml?.LineNumber ?? 0, xml?.LinePosition ?? 0, "not a readable SVG file: " + e.Message, e);
         }
     }
+
+    /// <summary>The largest side that still fits one raster at the coarsest step.</summary>
+    private static int MaxSvgPixels => (int)(RasterScale.MaxPixels / RasterScale.ScaleOf(RasterScale.MinStep));
+
+    /// <summary>A width or height of zero disables drawing the SVG; the library would size it by its contents instead.</summary>
+    private static bool HasZeroSize(Svg.SvgDocument? document) =>
+        document is not null && (IsZero(document.Width) || IsZero(document.Height));
+
+    private static bool IsZero(Svg.SvgUnit unit) => unit.Type != Svg.SvgUnitType.None && unit.Value == 0;
 
     /// <summary>
     /// Sprites are pictures: an SVG's scripts do not run, and images, elements, style sheets and
