@@ -26,4 +26,16 @@ public class TemplateCycleTests
         Assert.Contains("holds itself", error.Message);
         Assert.Equal(0, c.Assets.CachedCount);
     }
+
+    [Fact]
+    public void The_content_check_reports_a_template_that_holds_itself_at_its_field()
+    {
+        using var c = ContentFolder.With(("a.prefab.yaml", "name: A\ncomponents:\n  - FixtureValues: { template: a }\n"));
+
+        var errors = ContentValidator.Check(c.Root);
+
+        var error = Assert.Single(errors);
+        Assert.Equal(("a.prefab.yaml", 3), (error.File, error.Line));
+        Assert.Contains("holds itself: a -> a", error.Message);
+    }
 }
