@@ -1,16 +1,35 @@
 using BenchmarkDotNet.Running;
+using Sizzle.Bench.Suite;
 
 namespace Sizzle.Bench;
 
 public static class Program
 {
+    private static readonly Dictionary<string, Func<Arguments, IReadOnlyList<BudgetRow>>> Measurements = new()
+    {
+        ["frames"] = FramesRun.Run,
+        ["startup"] = StartupRun.Run,
+        ["load"] = LoadRun.Run,
+        ["save"] = SaveRun.Run,
+        ["draw"] = DrawRun.Run,
+    };
+
     /// <summary>
-    /// `dotnet run -c Release --project bench/Sizzle.Bench -- frames` runs the frame-time harness;
-    /// anything else goes to BenchmarkDotNet (e.g. `--filter *Frame*`).
+    /// `dotnet run -c Release --project bench/Sizzle.Bench -- frames|startup|load|save|draw|all` runs
+    /// the budget suite and prints a table; anything else goes to BenchmarkDotNet (e.g. `--filter *Frame*`).
     /// </summary>
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "frames") return FrameTimeHarness.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == StartupRun.ChildCommand) return StartupRun.RunChild(new Arguments(args[1..]));
+        if (args.Length > 0 && (Measurements.ContainsKey(args[0]) || args[0] == "all"))
+        {
+            var options = new Arguments(args[1..]);
+            var names = args[0] == "all" ? Measurements.Keys.ToArray() : [args[0]];
+            var rows = new List<BudgetRow>();
+            foreach (var name in names) rows.AddRange(Measurements[name](options));
+            BudgetTable.Print(Console.Out, rows);
+            return BudgetTable.ExitCode(rows);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -18,7 +18,7 @@ public class SaveFileBenchmarks
     public void Setup()
     {
         _world = new TestWorld();
-        _data = LongGame();
+        _data = LongGame.Data();
         NrbfWriter.Write(_buffer, _data, SaveFileTypes.Map);
         _image = _buffer.ToArray();
         FileExtend.SaveData<GameData>("GameData", _data);
@@ -44,17 +44,5 @@ public class SaveFileBenchmarks
     {
         _world.World.MakeCurrent();
         FileExtend.SaveData<GameData>("GameData", _data);
-    }
-
-    private static GameData LongGame()
-    {
-        var data = new GameData();
-        for (int i = 0; i < 20; i++) data.user.ingredientDatas.Add(new IngredientData { ID = "ingredient_" + i, quantity = i * 7 });
-        for (int type = 0; type < 6; type++)
-            for (int i = 0; i < 4; i++)
-                data.user.decorateDatas.Add(new DecorateData { decorateType = (DecorateType)type, index = i, isUnlocked = i < 2, isSelected = i == 0 });
-        for (int i = 0; i < 60; i++)
-            data.stages.Add(new StageData { name = "Level " + (i + 1), id = "Level_" + (i + 1), index = i, level = i + 1, isUnlocked = true, background = "bg_" + (i % 4) });
-        return data;
     }
 }

@@ -10,8 +10,8 @@ internal static class Launcher
     /// <summary>Ten seconds of game at 60 frames a second, when --headless is given no --frames.</summary>
     public const int DefaultHeadlessFrames = 600;
 
-    /// <summary>The scene a run starts in unless --scene names another.</summary>
-    public const string DefaultScene = ShowcaseScene.Name;
+    /// <summary>The scene a run starts in unless --scene names another: the content showcase, a scene file.</summary>
+    public const string DefaultScene = "showcase";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -35,12 +35,12 @@ internal static class Launcher
             try
             {
                 world.MakeCurrent();
-                Assets.Install(world);
+                var assets = Assets.Install(world);
                 Sizzle.Game.DataAssets.Register();
                 RegisterScenes(world);
                 var scene = options.Scene ?? DefaultScene;
                 if (!world.SceneManager.CanLoad(scene))
-                    return UsageError(errors, $"unknown scene '{scene}' (known: {string.Join(", ", world.SceneManager.RegisteredNames)})");
+                    return UsageError(errors, $"unknown scene '{scene}' (known: {string.Join(", ", KnownScenes(world, assets.Root))})");
                 world.SceneManager.LoadSceneNow(scene);
                 return options.Headless ? RunHeadless(world, options) : RunWindow(world, options, errors);
             }
@@ -53,6 +53,16 @@ internal static class Launcher
         ShowcaseScene.Register(world);
         UiGalleryScene.Register(world);
         CuttingScene.Register(world);
+    }
+
+    /// <summary>Scenes built in code, then the scene files of the content folder.</summary>
+    private static IEnumerable<string> KnownScenes(World world, string contentRoot)
+    {
+        var folder = Path.Combine(contentRoot, "scenes");
+        var files = Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, "*.scene.yaml").Select(f => Path.GetFileName(f)[..^".scene.yaml".Length]).Order(StringComparer.Ordinal)
+            : Enumerable.Empty<string>();
+        return world.SceneManager.RegisteredNames.Concat(files).Distinct();
     }
 
     private static int RunHeadless(World world, LaunchOptions options)

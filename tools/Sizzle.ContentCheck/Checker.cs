@@ -9,7 +9,7 @@ public static class Checker
     /// <summary>Returns the process exit code: 0 when the content is sound, 1 when it has faults, 2 when there is no content folder.</summary>
     public static int Run(string contentRoot, TextWriter output)
     {
-        LoadGameAssembly();
+        LoadComponentAssemblies();
         if (!Directory.Exists(contentRoot))
         {
             output.WriteLine($"No content folder at {contentRoot}.");
@@ -21,6 +21,13 @@ public static class Checker
         return errors.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>Component types are found among loaded assemblies; the game's is loaded only once one of its types is touched.</summary>
-    private static void LoadGameAssembly() => Assembly.Load(new AssemblyName("Sizzle.Game"));
+    /// <summary>
+    /// Component types are found among loaded assemblies, and an assembly loads only once one of
+    /// its types is touched: load those whose components content files use (the game's, the showcase's).
+    /// </summary>
+    private static void LoadComponentAssemblies()
+    {
+        Assembly.Load(new AssemblyName("Sizzle.Game"));
+        Assembly.Load(new AssemblyName("Sizzle.Showcase"));
+    }
 }

@@ -28,28 +28,13 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
     /// <summary>Seconds over which a new animation blends in from the one it replaces; given to the state when it is built.</summary>
     public float defaultMix;
 
-    [NonSerialized] private Skeleton? _skeleton;
-    [NonSerialized] private AnimationState? _state;
+    private readonly SkeletonRig _rig = new();
 
     /// <summary>The posed skeleton; null while no skeleton data is set.</summary>
-    public Skeleton? Skeleton
-    {
-        get
-        {
-            EnsureBuilt();
-            return _skeleton;
-        }
-    }
+    public Skeleton? Skeleton => Rig.Skeleton;
 
     /// <summary>The animation tracks; null while no skeleton data is set.</summary>
-    public AnimationState? AnimationState
-    {
-        get
-        {
-            EnsureBuilt();
-            return _state;
-        }
-    }
+    public AnimationState? AnimationState => Rig.State;
 
     public bool valid => Skeleton is not null;
 
@@ -72,77 +57,52 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
 
     /// <summary>Builds the skeleton and state afresh from <see cref="skeletonDataAsset"/> (after changing it in code).</summary>
     public void Initialize(bool overwrite = false)
-    {
-        if (!overwrite && _skeleton is not null && _skeleton.Data == skeletonDataAsset) return;
-        _skeleton = null;
-        _state = null;
-        if (skeletonDataAsset is null) return;
-        var skeleton = new Skeleton(skeletonDataAsset);
-        if (!string.IsNullOrEmpty(initialSkinName)) skeleton.SetSkin(initialSkinName);
-        skeleton.SetSlotsToSetupPose();
-        var state = new AnimationState(skeletonDataAsset) { DefaultMix = defaultMix };
-        _skeleton = skeleton;
-        _state = state;
-        if (_animationName.Length > 0) state.SetAnimation(0, _animationName, loop);
-        Pose();
-    }
+        => _rig.Initialize(overwrite, skeletonDataAsset, initialSkinName, _animationName, loop, defaultMix);
 
     protected internal override void Awake()
     {
         base.Awake();
-        EnsureBuilt();
+        _ = Rig;
     }
 
-    protected internal override void Update()
-    {
-        if (AnimationState is not { } state) return;
-        state.Update(Time.deltaTime * timeScale);
-    }
+    protected internal override void Update() => Rig.Advance(Time.deltaTime * timeScale);
 
     /// <summary>Poses after every Update, so animations set during this frame already show in it.</summary>
     protected internal override void LateUpdate() => Pose();
 
     /// <summary>Applies the animation state and computes the bones' world matrices now.</summary>
-    public void Pose()
-    {
-        if (_skeleton is null || _state is null) return;
-        _state.Apply(_skeleton);
-        _skeleton.UpdateWorldTransform();
-    }
+    public void Pose() => _rig.Pose();
 
     protected internal override void Collect(RenderQueue queue)
     {
-        var skeleton = _skeleton;
-        if (skeleton is null || skeleton.Color.a <= 0) return;
         var toWorld = transform.localToWorldMatrix;
-        var slots = skeleton.Slots;
-        for (int i = 0; i < slots.Count; i++)
+        foreach (var part in _rig.VisibleParts)
         {
-            var slot = slots[i];
-            var attachment = slot.Attachment;
-            if (attachment is null) continue;
-            var color = skeleton.Color * slot.Color;
-            if (color.a <= 0) continue;
-            var sprite = attachment.Sprite;
+            var sprite = part.Sprite;
             queue.Add(new RenderItem
             {
                 Kind = RenderKind.Sprite,
                 Space = RenderSpace.World,
                 Layer = sortingLayerID,
                 Order = sortingOrder,
-                Transform = attachment.LocalMatrix * slot.Bone.WorldMatrix * toWorld,
+                Transform = part.ToSkeleton * toWorld,
                 Texture = sprite.texture,
                 Uv = sprite.uv,
                 Rect = sprite.localBounds,
-                Color = color,
+                Color = part.Color,
                 Grayscale = sharedMaterial.grayscale,
             });
         }
     }
 
-    private void EnsureBuilt()
+    /// <summary>The rig, rebuilt first when the skeleton data was changed (or set) since it was built.</summary>
+    private SkeletonRig Rig
     {
-        if (skeletonDataAsset is null ? _skeleton is not null : _skeleton?.Data != skeletonDataAsset) Initialize(true);
+        get
+        {
+            Initialize();
+            return _rig;
+        }
     }
 
     /// <summary>A slot's attachment corners in world space, for hit tests and bounds.</summary>

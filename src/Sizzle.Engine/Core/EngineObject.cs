@@ -21,6 +21,9 @@ public abstract class EngineObject
     /// <summary>True from the call to Destroy until the end of the frame, and after.</summary>
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>True while its OnDisable and OnDestroy calls run, so destroying it again from them does nothing.</summary>
+    internal bool BeingDestroyed { get; set; }
+
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNull = a is null || a.IsDestroyed;

@@ -36,27 +36,7 @@ internal static class ObjectCloner
                 if (from is Component fc) CopyFields(fc, (Component)to, map);
             copy.name = source.name + "(Clone)";
 
-            var st = source.transform;
-            var ct = copy.transform;
-            ct.localPosition = st.localPosition;
-            ct.localEulerAngles = st.localEulerAngles;
-            ct.localScale = st.localScale;
-            if (parent is not null)
-            {
-                ct.SetParent(parent, false);
-                if (instantiateInWorldSpace)
-                {
-                    ct.position = st.position;
-                    ct.eulerAngles = st.eulerAngles;
-                }
-            }
-            else if (st.parent is not null)
-            {
-                // Without a parent the copy stands where the original stands in the world.
-                ct.position = st.position;
-                ct.eulerAngles = st.eulerAngles;
-                ct.localScale = st.lossyScale;
-            }
+            PlaceLike(copy.transform, source.transform, parent, instantiateInWorldSpace);
         }
         finally
         {
@@ -66,6 +46,28 @@ internal static class ObjectCloner
         world.ActivateIfNeeded(copy);
 
         return original is GameObject ? (T)(EngineObject)copy : (T)map[original];
+    }
+
+    /// <summary>
+    /// Puts a copy where Instantiate puts it: under <paramref name="parent"/> with the source's
+    /// local values, or where the source stands in the world (under the parent when
+    /// <paramref name="worldSpace"/> asks for it). The object pool places reused copies the same way.
+    /// </summary>
+    internal static void PlaceLike(Transform copy, Transform source, Transform? parent, bool worldSpace)
+    {
+        if (parent is not null && !worldSpace)
+        {
+            copy.SetParent(parent, false);
+            copy.localPosition = source.localPosition;
+            copy.localEulerAngles = source.localEulerAngles;
+            copy.localScale = source.localScale;
+            return;
+        }
+        copy.SetParent(null, false);
+        copy.localPosition = source.position;
+        copy.localEulerAngles = source.eulerAngles;
+        copy.localScale = source.lossyScale;
+        if (parent is not null) copy.SetParent(parent, true);
     }
 
     private static GameObject CopyTree(GameObject src, World world, Dictionary<EngineObject, EngineObject> map)
@@ -100,10 +102,25 @@ internal static class ObjectCloner
         return dst;
     }
 
+    // Delegates are not authored data: the copy keeps the ones its own constructor set up.
+    private static readonly object KeepOwn = new();
+
     private static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
+        => CopyFieldsInto(from, to, map, 0);
+
+    private static void CopyFieldsInto(object from, object to, Dictionary<EngineObject, EngineObject> map, int depth)
     {
         foreach (var f in SerializedFields.Of(from.GetType()))
-            f.SetValue(to, CopyValue(f.GetValue(from), f.FieldType, map, 0));
+        {
+            var value = CopyValue(f.GetValue(from), f.FieldType, map, depth);
+            if (!ReferenceEquals(value, KeepOwn)) f.SetValue(to, value);
+        }
+    }
+
+    private static object? CopyItem(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        var copy = CopyValue(value, declared, map, depth);
+        return ReferenceEquals(copy, KeepOwn) ? null : copy;
     }
 
     private static object? CopyValue(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, int depth)
@@ -117,17 +134,25 @@ internal static class ObjectCloner
             case string:
                 return value;
             case Delegate:
-                return null;
+                return KeepOwn;
         }
 
         var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum || type.IsValueType) return value;
+        if (type.IsPrimitive || type.IsEnum) return value;
+        if (type.IsValueType)
+        {
+            // A record held by value may still hold references and lists. Read from a field or
+            // element of its own type it comes in a fresh box, so its fields are copied in place.
+            if (declared.IsValueType && type.IsDefined(typeof(SerializableAttribute), false) && depth < MaxRecordDepth)
+                CopyFieldsInto(value, value, map, depth + 1);
+            return value;
+        }
 
         if (value is Array array)
         {
             var elementType = type.GetElementType()!;
             var copy = Array.CreateInstance(elementType, array.Length);
-            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), elementType, map, depth + 1), i);
+            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyItem(array.GetValue(i), elementType, map, depth + 1), i);
             return copy;
         }
 
@@ -136,15 +161,14 @@ internal static class ObjectCloner
             var elementType = type.GetGenericArguments()[0];
             var src = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, src.Count)!;
-            foreach (var item in src) copy.Add(CopyValue(item, elementType, map, depth + 1));
+            foreach (var item in src) copy.Add(CopyItem(item, elementType, map, depth + 1));
             return copy;
         }
 
         if (type.IsDefined(typeof(SerializableAttribute), false) && depth < MaxRecordDepth)
         {
             var copy = Activator.CreateInstance(type, nonPublic: true)!;
-            foreach (var f in SerializedFields.Of(type))
-                f.SetValue(copy, CopyValue(f.GetValue(value), f.FieldType, map, depth + 1));
+            CopyFieldsInto(value, copy, map, depth + 1);
             return copy;
         }
 

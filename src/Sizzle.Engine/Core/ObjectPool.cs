@@ -47,29 +47,26 @@ internal sealed class PoolStore : WorldSystem
             }
         }
 
-        if (obj is null)
-        {
-            var made = ObjectCloner.Instantiate(template, parent, false, copy =>
-            {
-                copy.name = template.name;
-                if (place) copy.transform.position = position;
-                if (!copy.activeSelf) copy.SetActive(true);
-            });
-            _templateOf[made] = template;
-            return made;
-        }
-        else
-        {
-            obj.transform.SetParent(parent, false);
-            var t = template.transform;
-            obj.transform.localEulerAngles = t.localEulerAngles;
-            obj.transform.localScale = t.localScale;
-            obj.transform.localPosition = t.localPosition;
-        }
+        if (obj is null) return MakeCopy(template, parent, position, place);
+
+        ObjectCloner.PlaceLike(obj.transform, template.transform, parent, false);
 
         if (place) obj.transform.position = position;
         obj.SetActive(true);
         return obj;
+    }
+
+    // Kept apart from Spawn: the closure it needs would otherwise be allocated on every reuse too.
+    private GameObject MakeCopy(GameObject template, Transform? parent, Vector3 position, bool place)
+    {
+        var made = ObjectCloner.Instantiate(template, parent, false, copy =>
+        {
+            copy.name = template.name;
+            if (place) copy.transform.position = position;
+            if (!copy.activeSelf) copy.SetActive(true);
+        });
+        _templateOf[made] = template;
+        return made;
     }
 
     public void Recycle(GameObject obj)

@@ -56,7 +56,7 @@ public sealed class SceneManager
     {
         var build = Resolve(sceneName) ?? throw new ArgumentException($"Scene '{sceneName}' is not known.", nameof(sceneName));
         var old = activeScene;
-        foreach (var root in old.Roots.ToArray()) _world.DestroyNow(root);
+        _world.DestroyAllRoots(old);
         old.isLoaded = false;
         activeScene = new Scene(sceneName);
         build();
@@ -78,7 +78,8 @@ public sealed class SceneManager
         SetSceneRecursive(root, persistentScene);
     }
 
-    private static void SetSceneRecursive(GameObject go, Scene scene)
+    /// <summary>Puts an object and everything under it in the scene (its hierarchy never spans two).</summary>
+    internal static void SetSceneRecursive(GameObject go, Scene scene)
     {
         go.Scene = scene;
         foreach (var c in go.transform.Children) SetSceneRecursive(c.gameObject, scene);

@@ -11,13 +11,13 @@ public static class Time
     public static float unscaledDeltaTime => S.UnscaledDeltaTime;
 
     /// <summary>Game-time seconds since start, at the beginning of this frame.</summary>
-    public static float time => S.InFixedStep ? S.FixedTime : S.Time;
+    public static float time => (float)(S.InFixedStep ? S.FixedTime : S.Time);
 
-    public static float unscaledTime => S.UnscaledTime;
+    public static float unscaledTime => (float)S.UnscaledTime;
 
-    public static float realtimeSinceStartup => S.UnscaledTime;
+    public static float realtimeSinceStartup => (float)S.UnscaledTime;
 
-    public static float fixedTime => S.FixedTime;
+    public static float fixedTime => (float)S.FixedTime;
 
     public static float timeScale
     {
@@ -48,9 +48,11 @@ internal sealed class TimeState
 {
     public float DeltaTime;
     public float UnscaledDeltaTime;
-    public float Time;
-    public float UnscaledTime;
-    public float FixedTime;
+    // Running totals are kept in double: a float sum of frame times loses whole frames after
+    // a few hours of play (a day in, each 1/60 s frame would count as 1/64 s).
+    public double Time;
+    public double UnscaledTime;
+    public double FixedTime;
     public float TimeScale = 1f;
     public float FixedDeltaTime = 0.02f;
     public float MaximumDeltaTime = 1f / 3f;

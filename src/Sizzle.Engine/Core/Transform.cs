@@ -82,8 +82,7 @@ public class Transform : Component, IEnumerable<Transform>
             }
             var p = _parent;
             p.Refresh();
-            Matrix3x2.Invert(p._localToWorld, out var inv);
-            var local = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            var local = Vector2.Transform(new Vector2(value.X, value.Y), InverseOrCollapsed(p._localToWorld));
             localPosition = new Vector3(local.X, local.Y, value.Z - p._worldZ);
         }
     }
@@ -108,15 +107,33 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
-    /// <summary>The world scale, ignoring the skew a rotated non-uniform parent would add.</summary>
+    /// <summary>
+    /// The world scale along this object's own axes (so a child turned a quarter inside a parent
+    /// stretched sideways is stretched along its y), ignoring the skew a rotated non-uniform
+    /// parent would add. The signs are those of the local scales along the way (a flip stays a flip).
+    /// </summary>
     public Vector3 lossyScale
     {
         get
         {
-            var s = _localScale;
-            for (var p = _parent; p is not null; p = p._parent) s *= p._localScale;
-            return s;
+            var signs = _localScale;
+            for (var p = _parent; p is not null; p = p._parent) signs *= p._localScale;
+            return AxisLengths(WorldScaleRotation(), signs);
         }
+    }
+
+    /// <summary>How long the matrix makes each local axis, signed as given; z is taken as it is.</summary>
+    private static Vector3 AxisLengths(in Matrix3x2 m, Vector3 signs)
+        => new(MathF.CopySign(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), signs.X),
+               MathF.CopySign(MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22), signs.Y), signs.Z);
+
+    /// <summary>The world turn and scale, without the foreshortening of x and y rotations.</summary>
+    private Matrix3x2 WorldScaleRotation()
+    {
+        var m = Matrix3x2.Identity;
+        for (var t = this; t is not null; t = t._parent)
+            m *= Matrix3x2.CreateScale(t._localScale.X, t._localScale.Y) * Matrix3x2.CreateRotation(t._localEuler.Z * Angles.Deg2Rad);
+        return m;
     }
 
     public Matrix3x2 localToWorldMatrix
@@ -128,13 +145,22 @@ public class Transform : Component, IEnumerable<Transform>
         }
     }
 
-    public Matrix3x2 worldToLocalMatrix
+    public Matrix3x2 worldToLocalMatrix => InverseOrCollapsed(localToWorldMatrix);
+
+    /// <summary>
+    /// The inverse; for a collapsed matrix (an axis scaled to zero, as a popup growing from
+    /// nothing) the nearest mapping back along the axes that remain, so nothing turns to NaN.
+    /// </summary>
+    internal static Matrix3x2 InverseOrCollapsed(in Matrix3x2 m)
     {
-        get
-        {
-            Matrix3x2.Invert(localToWorldMatrix, out var inv);
-            return inv;
-        }
+        if (Matrix3x2.Invert(m, out var inv)) return inv;
+        float n = m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22;
+        if (n == 0) return new Matrix3x2(0, 0, 0, 0, 0, 0);
+        var p = new Matrix3x2(m.M11 / n, m.M21 / n, m.M12 / n, m.M22 / n, 0, 0);
+        var t = Vector2.TransformNormal(new Vector2(-m.M31, -m.M32), p);
+        p.M31 = t.X;
+        p.M32 = t.Y;
+        return p;
     }
 
     public Vector3 right
@@ -165,8 +191,7 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        Matrix3x2.Invert(_localToWorld, out var inv);
-        var p = Vector2.Transform(new Vector2(world.X, world.Y), inv);
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), InverseOrCollapsed(_localToWorld));
         return new Vector3(p.X, p.Y, world.Z - _worldZ);
     }
 
@@ -226,7 +251,7 @@ public class Transform : Component, IEnumerable<Transform>
         if (newParent is not null)
         {
             newParent._children.Add(this);
-            go.Scene = newParent.gameObject.Scene;
+            if (newParent.gameObject.Scene is { } scene) SceneManager.SetSceneRecursive(go, scene);
         }
         else
         {
@@ -236,11 +261,10 @@ public class Transform : Component, IEnumerable<Transform>
 
         if (worldPositionStays)
         {
-            var ps = newParent?.lossyScale ?? Vector3.One;
-            _localScale = new Vector3(Divide(worldScale.X, ps.X), Divide(worldScale.Y, ps.Y), Divide(worldScale.Z, ps.Z));
             MarkDirty();
             position = worldPos;
             eulerAngles = worldEuler;
+            localScale = LocalScaleFor(worldScale, worldEuler.Z);
         }
         else
         {
@@ -249,6 +273,18 @@ public class Transform : Component, IEnumerable<Transform>
 
         OnParentChanged(worldPositionStays);
         go.World.OnParentChanged(go);
+    }
+
+    /// <summary>The local scale that gives this world scale under the current parent.</summary>
+    private Vector3 LocalScaleFor(Vector3 worldScale, float worldAngle)
+    {
+        var ps = _parent?.lossyScale ?? Vector3.One;
+        var divided = new Vector3(Divide(worldScale.X, ps.X), Divide(worldScale.Y, ps.Y), Divide(worldScale.Z, ps.Z));
+        if (_parent is null || !Matrix3x2.Invert(_parent.WorldScaleRotation(), out var toParent)) return divided;
+        // The parent's stretch runs along its own axes: taking it off in the parent's frame leaves
+        // the local turn and scale, whose axis lengths are the local scale.
+        var world = Matrix3x2.CreateScale(worldScale.X, worldScale.Y) * Matrix3x2.CreateRotation(worldAngle * Angles.Deg2Rad);
+        return AxisLengths(world * toParent, divided);
     }
 
     /// <summary>Lets subclasses (rect transforms) re-anchor under a new parent.</summary>

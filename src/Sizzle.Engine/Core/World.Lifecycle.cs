@@ -25,21 +25,28 @@ public sealed partial class World
 
     internal void OnParentChanged(GameObject go) => ActivateIfNeeded(go);
 
+    // Awake, OnEnable and OnDisable may add, remove or reparent components and children of the
+    // object being walked. When the list under the walk changes, the walk starts over: the calls
+    // already made are skipped by their guards, and nothing is left out.
     private void Activate(GameObject go)
     {
         go.ActiveInHierarchyCached = true;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
+            AwakeAndEnable(go, c);
             if (!go.ActiveInHierarchyCached) return; // an Awake deactivated its own object
-            AwakeAndEnable(go, comps[i]);
+            if (Moved(comps, i, c)) i = -1;
         }
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
+            var cgo = child.gameObject;
+            if (cgo.activeSelf && !cgo.ActiveInHierarchyCached && !cgo.IsDestroyed) Activate(cgo);
             if (!go.ActiveInHierarchyCached) return;
-            var child = children[i].gameObject;
-            if (child.activeSelf && !child.ActiveInHierarchyCached && !child.IsDestroyed) Activate(child);
+            if (Moved(children, i, child)) i = -1;
         }
     }
 
@@ -49,17 +56,25 @@ public sealed partial class World
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b) continue;
-            if (b.EnabledInWorld) Disable(b);
-            Coroutines.StopAll(b);
+            var c = comps[i];
+            if (c is Behaviour b)
+            {
+                if (b.EnabledInWorld) Disable(b);
+                Coroutines.StopAll(b);
+            }
+            if (Moved(comps, i, c)) i = -1;
         }
         var children = go.transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            var child = children[i].gameObject;
-            if (child.ActiveInHierarchyCached) Deactivate(child);
+            var child = children[i];
+            if (child.gameObject.ActiveInHierarchyCached) Deactivate(child.gameObject);
+            if (Moved(children, i, child)) i = -1;
         }
     }
+
+    private static bool Moved<T>(List<T> list, int index, T item) where T : class
+        => index >= list.Count || !ReferenceEquals(list[index], item);
 
     private void AwakeAndEnable(GameObject go, Component c)
     {
@@ -146,7 +161,7 @@ public sealed partial class World
 
     internal void DestroyNow(EngineObject? obj)
     {
-        if (obj is null || obj.IsDestroyed) return;
+        if (obj is null || obj.IsDestroyed || obj.BeingDestroyed) return;
         switch (obj)
         {
             case GameObject go:
@@ -163,6 +178,7 @@ public sealed partial class World
 
     private void DestroyGameObject(GameObject go)
     {
+        go.BeingDestroyed = true;
         if (go.ActiveInHierarchyCached) Deactivate(go);
         MarkDestroyed(go);
         var parent = go.transform.parent;
@@ -176,8 +192,11 @@ public sealed partial class World
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
+            c.BeingDestroyed = true;
             if (c is Behaviour b)
             {
+                // Destroyed from an OnDisable while its object deactivates, the later ones are still enabled.
+                if (b.EnabledInWorld) Disable(b);
                 Coroutines.StopAll(b);
                 if (b.Awoken && !b.IsDestroyed) Call(b, Callback.OnDestroy);
             }
@@ -189,6 +208,7 @@ public sealed partial class World
 
     private void DestroyComponent(Component c)
     {
+        c.BeingDestroyed = true;
         if (c is Behaviour b)
         {
             if (b.EnabledInWorld) Disable(b);

@@ -18,7 +18,7 @@ public sealed partial class World : IDisposable
     private readonly BehaviourList _fixedUpdates = new(FixedSlot);
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<EngineObject> _destroyQueue = new();
-    private readonly List<(EngineObject Target, float At)> _delayedDestroys = new();
+    private readonly List<(EngineObject Target, double At)> _delayedDestroys = new();
     private readonly List<WorldSystem> _systems = new();
     // The frame walks this copy, so a system added during a phase (a sprite loaded from another
     // system's hook) joins from the next phase instead of breaking the walk.
@@ -119,8 +119,9 @@ public sealed partial class World : IDisposable
     private void RunFixedSteps()
     {
         var ts = TimeState;
-        // A stalled frame can owe many fixed steps; cap them as the frame's game time is capped.
-        int budget = (int)MathF.Ceiling(ts.MaximumDeltaTime / ts.FixedDeltaTime) + 1;
+        // A stalled frame can owe many fixed steps; cap them as the frame's game time is capped
+        // (at the longest frame, sped up by the time scale, so fast play keeps its physics).
+        int budget = (int)MathF.Ceiling(ts.MaximumDeltaTime * ts.TimeScale / ts.FixedDeltaTime) + 1;
         while (ts.FixedAccumulator >= ts.FixedDeltaTime - 1e-6f && budget-- > 0)
         {
             ts.FixedAccumulator -= ts.FixedDeltaTime;
@@ -278,20 +279,30 @@ public sealed partial class World : IDisposable
     }
 
     // An OnDisable or OnDestroy may create objects (a manager made on first use) while the others
-    // go; those are destroyed too, in a few more passes, so nothing outlives the world.
+    // go, in any loaded scene; those are destroyed too, in a few more passes, so nothing outlives
+    // the world or its scene.
+    private const int MaxDestroyPasses = 8;
+
     private void DestroyEveryObject()
     {
-        const int MaxPasses = 8;
-        for (int pass = 0; pass < MaxPasses; pass++)
+        for (int pass = 0; pass < MaxDestroyPasses; pass++)
         {
             bool any = false;
-            foreach (var scene in SceneManager.LoadedScenes)
-                foreach (var root in scene.Roots.ToArray())
-                {
-                    any = true;
-                    DestroyNow(root);
-                }
+            foreach (var scene in SceneManager.LoadedScenes) any |= DestroyRoots(scene);
             if (!any) return;
         }
+    }
+
+    internal void DestroyAllRoots(Scene scene)
+    {
+        for (int pass = 0; pass < MaxDestroyPasses && DestroyRoots(scene); pass++) { }
+    }
+
+    /// <summary>Destroys the scene's current roots; false when it had none.</summary>
+    private bool DestroyRoots(Scene scene)
+    {
+        if (scene.Roots.Count == 0) return false;
+        foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
+        return true;
     }
 }

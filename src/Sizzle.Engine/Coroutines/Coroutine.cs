@@ -16,7 +16,7 @@ public sealed class Coroutine : YieldInstruction
 
     internal WaitKind Kind;
     internal int YieldFrame;
-    internal float ResumeAt;
+    internal double ResumeAt;
     internal object? WaitingOn;
 
     /// <summary>True once the routine has run to its end or was stopped.</summary>

@@ -77,9 +77,12 @@ internal sealed class CoroutineScheduler
     private bool IsReady(Coroutine co)
     {
         var ts = _world.TimeState;
+        // A wait yielded this frame (in Start or Update) ends on a later frame at the earliest,
+        // even a zero-second wait or a condition that came true meanwhile.
+        if (co.Kind != Coroutine.WaitKind.Coroutine && ts.FrameCount == co.YieldFrame) return false;
         switch (co.Kind)
         {
-            case Coroutine.WaitKind.NextFrame: return ts.FrameCount > co.YieldFrame;
+            case Coroutine.WaitKind.NextFrame: return true;
             case Coroutine.WaitKind.Seconds: return ts.Time >= co.ResumeAt;
             case Coroutine.WaitKind.Realtime: return ts.UnscaledTime >= co.ResumeAt;
             case Coroutine.WaitKind.Coroutine: return ((Coroutine)co.WaitingOn!).IsDone;

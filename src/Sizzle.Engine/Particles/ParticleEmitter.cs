@@ -104,7 +104,14 @@ public sealed class ParticleEmitter : Renderer
     {
         base.Awake();
         EnsureCapacity();
-        if (playOnAwake) Play();
+    }
+
+    /// <summary>An effect shown by switching its object on plays afresh each time, not only the first.</summary>
+    protected internal override void OnEnable()
+    {
+        if (!playOnAwake) return;
+        Stop(clear: true);
+        Play();
     }
 
     protected internal override void Update()

@@ -28,13 +28,22 @@ internal sealed class ContactTracker
         public readonly Collision2D ForB = new();
     }
 
-    private readonly Dictionary<(int, int, bool), Pair> _byKey = new();
-    private readonly List<Pair> _pairs = new();
-    private readonly List<(Pair Pair, Phase Phase)> _outbox = new();
+    // Room for a busy kitchen's contacts from the start, so the first crowded moments of play
+    // do not grow these mid-game.
+    private const int ExpectedContacts = 128;
+
+    private readonly Dictionary<(int, int, bool), Pair> _byKey = new(ExpectedContacts);
+    private readonly List<Pair> _pairs = new(ExpectedContacts);
+    private readonly List<(Pair Pair, Phase Phase)> _outbox = new(ExpectedContacts * 2);
     // Ended pairs are reused once their Exit calls are out, so contacts that come and go allocate nothing.
-    private readonly Stack<Pair> _spare = new();
-    private readonly List<Pair> _ended = new();
+    private readonly Stack<Pair> _spare = new(ExpectedContacts);
+    private readonly List<Pair> _ended = new(ExpectedContacts);
     private int _stamp;
+
+    public ContactTracker()
+    {
+        for (int i = 0; i < ExpectedContacts; i++) _spare.Push(new Pair());
+    }
 
     /// <summary>True while calls are being delivered.</summary>
     public bool Dispatching { get; private set; }

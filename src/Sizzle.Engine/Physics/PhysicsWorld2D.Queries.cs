@@ -106,23 +106,31 @@ internal sealed partial class PhysicsWorld2D
         return RectangleF.MinMax(box.LowerBound.X, box.LowerBound.Y, box.UpperBound.X, box.UpperBound.Y);
     }
 
-    /// <summary>The box around a shape's outline, without the thin skin Aether keeps around polygons.</summary>
+    /// <summary>The box around a shape's outline, without the thin skin Aether keeps around polygons and edges.</summary>
     private static void TightBounds(Shape shape, ref ATransform xf, out AABB box)
     {
-        if (shape is PolygonShape poly)
+        var lo = new AVector2(float.MaxValue, float.MaxValue);
+        var hi = new AVector2(float.MinValue, float.MinValue);
+        switch (shape)
         {
-            var lo = new AVector2(float.MaxValue, float.MaxValue);
-            var hi = new AVector2(float.MinValue, float.MinValue);
-            foreach (var v in poly.Vertices)
-            {
-                var w = ATransform.Multiply(v, ref xf);
-                lo = new AVector2(MathF.Min(lo.X, w.X), MathF.Min(lo.Y, w.Y));
-                hi = new AVector2(MathF.Max(hi.X, w.X), MathF.Max(hi.Y, w.Y));
-            }
-            box = new AABB(lo, hi);
-            return;
+            case PolygonShape poly:
+                foreach (var v in poly.Vertices) Extend(ref lo, ref hi, ATransform.Multiply(v, ref xf));
+                break;
+            case EdgeShape edge:
+                Extend(ref lo, ref hi, ATransform.Multiply(edge.Vertex1, ref xf));
+                Extend(ref lo, ref hi, ATransform.Multiply(edge.Vertex2, ref xf));
+                break;
+            default:
+                shape.ComputeAABB(out box, ref xf, 0);
+                return;
         }
-        shape.ComputeAABB(out box, ref xf, 0);
+        box = new AABB(lo, hi);
+    }
+
+    private static void Extend(ref AVector2 lo, ref AVector2 hi, AVector2 p)
+    {
+        lo = new AVector2(MathF.Min(lo.X, p.X), MathF.Min(lo.Y, p.Y));
+        hi = new AVector2(MathF.Max(hi.X, p.X), MathF.Max(hi.Y, p.Y));
     }
 
     private void Begin(int layerMask, bool hitTriggers, List<Collider2D>? results)

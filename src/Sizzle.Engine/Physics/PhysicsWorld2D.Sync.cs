@@ -12,6 +12,8 @@ internal sealed partial class PhysicsWorld2D
     internal void Sync()
     {
         if (Busy || SyncHeld) return;
+        // Leavers from calls sent between steps (a collider switched off by the game) were held back until now.
+        ApplyLeaving();
         if (_matrixVersion != Matrix.Version)
         {
             _matrixVersion = Matrix.Version;
@@ -24,6 +26,9 @@ internal sealed partial class PhysicsWorld2D
     private void SyncBody(Rigidbody2D rb)
     {
         var (pos, rad) = AetherMath.FrameOf(rb.transform);
+        // The degrees exactly as the transform holds them: a trip through radians and back moves them a
+        // hair, enough to put the frame's rotation and the transform's on two sides of a quarter-turn snap.
+        float deg = rb.transform.eulerAngles.Z;
         if (rb.Body is null)
         {
             rb.Body = _aether.CreateBody(pos.ToAether(), rad, ToAether(rb.bodyType));
@@ -32,12 +37,11 @@ internal sealed partial class PhysicsWorld2D
             rb.Body.LinearVelocity = rb.StoredVelocity.ToAether();
             rb.Body.AngularVelocity = rb.StoredAngularVelocity * Angles.Deg2Rad;
             rb.SyncedPosition = pos;
-            rb.SyncedDegrees = rad * Angles.Rad2Deg;
+            rb.SyncedDegrees = deg;
             rb.SettingsDirty = true;
         }
         var b = rb.Body;
         if (rb.SettingsDirty) ApplySettings(rb, b);
-        float deg = rad * Angles.Rad2Deg;
         if (pos != rb.SyncedPosition || MathF.Abs(Angles.DeltaAngle(deg, rb.SyncedDegrees)) > 1e-5f)
         {
             // The transform was moved by the game: the body jumps there.
@@ -162,6 +166,8 @@ internal sealed partial class PhysicsWorld2D
                 if (f.Body == body) body.Remove(f);
         c.Fixtures.Clear();
         c.BuiltBody = null;
+        // Aether works the mass out again from the shapes that are left; the rigidbody's own mass stands.
+        if (body is not null && c.BuiltOn is { } rb && ReferenceEquals(rb.Body, body)) ApplyMass(rb, body);
     }
 
     private void RemoveOwnBody(Collider2D c)

@@ -200,9 +200,8 @@ internal sealed partial class PhysicsWorld2D : WorldSystem
             var e = t.eulerAngles;
             t.eulerAngles = new Vector3(e.X, e.Y, deg);
         }
-        var (p, r) = AetherMath.FrameOf(t);
-        rb.SyncedPosition = p;
-        rb.SyncedDegrees = r * Angles.Rad2Deg;
+        rb.SyncedPosition = AetherMath.FrameOf(t).Position;
+        rb.SyncedDegrees = t.eulerAngles.Z; // as the transform holds them (see SyncBody)
     }
 
     private void CollectContacts()

@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
+using nkast.Aether.Physics2D.Common.PolygonManipulation;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Sizzle.Engine;
@@ -16,12 +17,17 @@ internal static class ShapeBuilder
     private const float Density = 1f;
     private const float MinArea = 1e-6f;
 
+    /// <summary>Three corners spanning less area than this lie on one line; the middle one is dropped.</summary>
+    private const float CollinearArea = 1e-6f;
+
     public static void AddPolygon(ReadOnlySpan<Vector2> local, in Matrix3x2 toBody, List<Shape> shapes)
     {
         if (local.Length < 3) return;
         var verts = new Vertices(local.Length);
         foreach (var p in local) verts.Add(Vector2.Transform(p, toBody).ToAether());
         RemoveRepeats(verts);
+        // Cut pieces have runs of corners along the cut; decomposers stumble on them.
+        verts = SimplifyTools.CollinearSimplify(verts, CollinearArea);
         if (verts.Count < 3 || verts.GetArea() < MinArea) return;
         verts.ForceCounterClockWise();
 
@@ -30,9 +36,11 @@ internal static class ShapeBuilder
             shapes.Add(new PolygonShape(verts, Density));
             return;
         }
+        // Ear clipping, not Bayazit: Bayazit recurses and, on some outlines, never stops until the
+        // stack overflows, which no catch can stop. An outline that cannot be clipped gives no shape.
         List<Vertices> parts;
-        try { parts = Triangulate.ConvexPartition(verts, TriangulationAlgorithm.Bayazit, true, 0.001f, false); }
-        catch (Exception) { parts = Triangulate.ConvexPartition(verts, TriangulationAlgorithm.Earclip, true, 0.001f, false); }
+        try { parts = Triangulate.ConvexPartition(verts, TriangulationAlgorithm.Earclip, true, 0.001f, false); }
+        catch (Exception) { return; }
         foreach (var part in parts)
         {
             if (part.Count < 3 || part.GetArea() < MinArea) continue;

@@ -25,7 +25,14 @@ public abstract class Renderer : Behaviour
         set => _sortingOrder = value;
     }
 
-    public Material sharedMaterial { get; set; } = Material.Default;
+    // A field, so copies keep it: a locked item's grey copy must stay grey.
+    [SerializeField] private Material _sharedMaterial = Material.Default;
+
+    public Material sharedMaterial
+    {
+        get => _sharedMaterial;
+        set => _sharedMaterial = value ?? Material.Default;
+    }
 
     public Material material
     {

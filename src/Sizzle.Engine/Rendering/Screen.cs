@@ -8,7 +8,8 @@ public sealed class ScreenState
     public float Dpi = 96f;
 }
 
-public enum ScreenOrientation { Portrait, LandscapeLeft }
+/// <summary>How the view is held. A desktop window reports Portrait or LandscapeLeft; the other values are for hosts that rotate.</summary>
+public enum ScreenOrientation { Portrait, LandscapeLeft, PortraitUpsideDown, LandscapeRight, AutoRotation }
 
 public static class Screen
 {

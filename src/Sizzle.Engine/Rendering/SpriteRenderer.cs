@@ -14,9 +14,13 @@ public sealed class SpriteRenderer : Renderer
         get
         {
             if (sprite is null) return new RectangleF(transform.position.X, transform.position.Y, 0, 0);
-            return Bounds.OfRect(sprite.localBounds, transform.localToWorldMatrix);
+            return Bounds.OfRect(Mirrored(sprite.localBounds, flipX, flipY), transform.localToWorldMatrix);
         }
     }
+
+    // Flipping mirrors the picture about the pivot (the local origin), so the rectangle it covers mirrors too.
+    private static RectangleF Mirrored(RectangleF r, bool x, bool y)
+        => RectangleF.MinMax(x ? -r.xMax : r.X, y ? -r.yMax : r.Y, x ? -r.X : r.xMax, y ? -r.Y : r.yMax);
 
     protected internal override void Collect(RenderQueue queue)
     {

@@ -88,8 +88,8 @@ public sealed class ScratchCard : Behaviour
 
     private void Stamp(Vector2 from, Vector2 to)
     {
-        float radius = BrushPixels();
-        _picture!.MarkDirty(_mask!.Stroke(from.X, from.Y, to.X, to.Y, radius, mode == ScratchMode.Reveal));
+        var radius = BrushPixels();
+        _picture!.MarkDirty(_mask!.Stroke(from.X, from.Y, to.X, to.Y, radius.X, radius.Y, mode == ScratchMode.Reveal));
         _picture.Flush(_mask);
     }
 
@@ -104,12 +104,17 @@ public sealed class ScratchCard : Behaviour
         return new Vector2((local.X - rect.X) / rect.Width * _picture.Width, (1 - (local.Y - rect.Y) / rect.Height) * _picture.Height);
     }
 
-    private float BrushPixels()
+    /// <summary>The brush radius in the card's pixels, across and up: the card may be stretched more one way.</summary>
+    private Vector2 BrushPixels()
     {
-        float scale = MathF.Abs(cardRenderer!.transform.lossyScale.X);
+        var scale = cardRenderer!.transform.lossyScale;
         var size = _picture!.Picture.size;
-        return scale > 0 && size.X > 0 ? brushRadius / scale * _picture.Width / size.X : 0f;
+        return new Vector2(
+            PixelsAlong(MathF.Abs(scale.X), size.X, _picture.Width),
+            PixelsAlong(MathF.Abs(scale.Y), size.Y, _picture.Height));
     }
+
+    private float PixelsAlong(float scale, float units, int pixels) => scale > 0 && units > 0 ? brushRadius / scale * pixels / units : 0f;
 
     private bool Ready()
     {

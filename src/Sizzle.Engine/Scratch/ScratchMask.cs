@@ -29,18 +29,26 @@ internal sealed class ScratchMask
     /// <summary>The shown share of the picture, 0..1, weighted by its opacity.</summary>
     public float ShownFraction => _total > 0 ? (float)((double)_sum / _total) : 0f;
 
-    /// <summary>Shows (or hides) every pixel within <paramref name="radius"/> of the segment; returns the box of pixels that changed.</summary>
-    public PixelBox Stroke(float x0, float y0, float x1, float y1, float radius, bool show)
+    /// <summary>
+    /// Shows (or hides) every pixel the brush covers along the segment; returns the box of pixels that
+    /// changed. The brush reaches <paramref name="radiusX"/> pixels across and <paramref name="radiusY"/>
+    /// up and down: a card stretched more one way than the other has fewer pixels per world unit that way.
+    /// </summary>
+    public PixelBox Stroke(float x0, float y0, float x1, float y1, float radiusX, float radiusY, bool show)
     {
-        var reach = PixelBox.Around(x0, y0, x1, y1, radius + 1, Width, Height);
-        float dx = x1 - x0, dy = y1 - y0;
+        if (!(radiusX > 0) || !(radiusY > 0)) return default;
+        var reach = PixelBox.Around(x0, y0, x1, y1, radiusX + 1, radiusY + 1, Width, Height);
+        // Measured with the longer axis squeezed so the brush is round: its soft rim stays a pixel wide on the shorter one.
+        float radius = MathF.Min(radiusX, radiusY);
+        float kx = radius / radiusX, ky = radius / radiusY;
+        float dx = (x1 - x0) * kx, dy = (y1 - y0) * ky;
         float length2 = dx * dx + dy * dy;
         int changedXMin = int.MaxValue, changedYMin = int.MaxValue, changedXMax = int.MinValue, changedYMax = int.MinValue;
         for (int y = reach.YMin; y < reach.YMax; y++)
         {
             for (int x = reach.XMin; x < reach.XMax; x++)
             {
-                float px = x + 0.5f - x0, py = y + 0.5f - y0;
+                float px = (x + 0.5f - x0) * kx, py = (y + 0.5f - y0) * ky;
                 float t = length2 > 0 ? Math.Clamp((px * dx + py * dy) / length2, 0f, 1f) : 0f;
                 float ex = px - t * dx, ey = py - t * dy;
                 float coverage = Math.Clamp(radius - MathF.Sqrt(ex * ex + ey * ey) + 0.5f, 0f, 1f);
@@ -91,11 +99,11 @@ internal readonly record struct PixelBox(int XMin, int YMin, int XMax, int YMax)
 {
     public bool IsEmpty => XMax <= XMin || YMax <= YMin;
 
-    public static PixelBox Around(float x0, float y0, float x1, float y1, float margin, int width, int height) => new(
-        Math.Clamp((int)MathF.Floor(MathF.Min(x0, x1) - margin), 0, width),
-        Math.Clamp((int)MathF.Floor(MathF.Min(y0, y1) - margin), 0, height),
-        Math.Clamp((int)MathF.Ceiling(MathF.Max(x0, x1) + margin), 0, width),
-        Math.Clamp((int)MathF.Ceiling(MathF.Max(y0, y1) + margin), 0, height));
+    public static PixelBox Around(float x0, float y0, float x1, float y1, float marginX, float marginY, int width, int height) => new(
+        Math.Clamp((int)MathF.Floor(MathF.Min(x0, x1) - marginX), 0, width),
+        Math.Clamp((int)MathF.Floor(MathF.Min(y0, y1) - marginY), 0, height),
+        Math.Clamp((int)MathF.Ceiling(MathF.Max(x0, x1) + marginX), 0, width),
+        Math.Clamp((int)MathF.Ceiling(MathF.Max(y0, y1) + marginY), 0, height));
 
     public PixelBox Union(PixelBox o) =>
         IsEmpty ? o : o.IsEmpty ? this : new(Math.Min(XMin, o.XMin), Math.Min(YMin, o.YMin), Math.Max(XMax, o.XMax), Math.Max(YMax, o.YMax));

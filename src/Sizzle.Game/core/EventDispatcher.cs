@@ -52,6 +52,17 @@ public sealed class EventDispatcher : LazySingleton<EventDispatcher>
         }
     }
 
+    /// <summary>
+    /// Posts on the bus, bringing it up when it is not there yet. While the game quits the bus
+    /// may already be gone; nobody is left to hear a post then, so it is dropped rather than
+    /// raising a new bus in the middle of the teardown.
+    /// </summary>
+    public static void Send(EventID eventID, object? payload = null)
+    {
+        if (!HasInstance && World.Current is { IsQuitting: true }) return;
+        Instance.Post(eventID, payload);
+    }
+
     /// <summary>How many registrations the event has in that tier.</summary>
     public int CountListeners(EventID eventID, ListenerTier tier)
         => IsKnown(tier) && _tiers[(int)tier].TryGetValue(eventID, out var list) ? list.Count : 0;

@@ -22,8 +22,8 @@ public abstract class EventListenerBehaviour : Behaviour
     protected void Listen(EventID eventID, Action handler, ListenerTier tier = ListenerTier.Normal)
         => Listeners.Listen(eventID, handler, tier);
 
-    /// <summary>Posts on the bus.</summary>
-    protected static void Post(EventID eventID, object? payload = null) => EventDispatcher.Instance.Post(eventID, payload);
+    /// <summary>Posts on the bus; dropped once the game is quitting and the bus is gone.</summary>
+    protected static void Post(EventID eventID, object? payload = null) => EventDispatcher.Send(eventID, payload);
 
     protected override void OnEnable()
     {

@@ -5,5 +5,5 @@ public class RaiseEventHelper : Behaviour
 {
     public EventID eventID;
 
-    public void In_Raise() => EventDispatcher.Instance.Post(eventID);
+    public void In_Raise() => EventDispatcher.Send(eventID);
 }

@@ -10,6 +10,6 @@ public class RaiseEventInListHelper : Behaviour
     {
         var list = eventList;
         if (list is null || index < 0 || index >= list.Length) return;
-        EventDispatcher.Instance.Post(list[index]);
+        EventDispatcher.Send(list[index]);
     }
 }

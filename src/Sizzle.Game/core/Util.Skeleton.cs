@@ -40,6 +40,19 @@ public static partial class Util
         }
     }
 
+    /// <summary>Plays the named animation on an interface skeleton's track 0 at <paramref name="timeScale"/>; faults are logged, never thrown.</summary>
+    public static void DisplaySpineAnim(string anim, SkeletonGraphic skeleton, bool isLoop, float timeScale)
+    {
+        try
+        {
+            Play(Require(skeleton).GetAnimation(anim), skeleton, isLoop, timeScale, isSkip: false);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
     /// <summary>The length in seconds of the skeleton's named animation; 0 (and a log line) when it has none.</summary>
     public static float GetSpineAnimDuration(string anim, ISkeletonComponent skeleton)
     {

@@ -54,7 +54,7 @@ public class BaseAsset<T> where T : SaveData
             if (current is not null) current.isSelected = false;
             current = value;
             current.isSelected = true;
-            OnChanged?.Invoke(current, unlockedList);
+            Notify(current);
         }
     }
 
@@ -73,7 +73,15 @@ public class BaseAsset<T> where T : SaveData
         .Select(x => new SaveData { id = x.id, isUnlocked = x.isUnlocked, isSelected = x.isSelected, count = x.count, unlockPay = x.unlockPay })
         .ToList();
 
-    public void SetChanged(T data) => OnChanged?.Invoke(data, unlockedList);
+    public void SetChanged(T data) => Notify(data);
+
+    // A listener that fails is logged; the change stands and the other listeners still hear of it.
+    private void Notify(T changed)
+    {
+        if (OnChanged is null) return;
+        var unlocked = unlockedList;
+        Notifications.RaiseEach(OnChanged, listener => listener(changed, unlocked));
+    }
 
     /// <summary>Applies saved items to the list by id; saved flags only ever set, never clear.</summary>
     public void ConvertToData(List<SaveData> saved)

@@ -28,8 +28,8 @@ public sealed partial class DataManager
         FillMissingDefaults(data.user);
         ConnectOrders();
 
-        RemoteServices.Current?.Init();
-        OnDataLoaded?.Invoke();
+        StartRemoteServices();
+        RaiseDataLoaded();
         Application.targetFrameRate = 60;
     }
 
@@ -78,6 +78,22 @@ public sealed partial class DataManager
         Debug.Log("Reset game data");
     }
 
+    // The record is there whatever the remote services do; a failure to start them must not keep it from the screens.
+    private void StartRemoteServices()
+    {
+        try
+        {
+            RemoteServices.Current?.Init();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e, this);
+        }
+    }
+
+    // Each screen hears the news on its own: one that fails must not leave the others (the splash among them) waiting.
+    private void RaiseDataLoaded() => Notifications.RaiseEach(OnDataLoaded, listener => listener(), this);
+
     private void ApplyStoredStages(List<StageData>? stages)
     {
         if (stages is null || stages.Count == 0 || stagesAsset is null) return;
@@ -85,11 +101,12 @@ public sealed partial class DataManager
             if (stage is not null && stage.isUnlocked) stagesAsset.LoadLevelFromData(stage);
     }
 
-    /// <summary>A stored player without money, stock or decorations gets them from the content; what it has stays.</summary>
+    /// <summary>A stored player without money, stock or decorations gets them from the content; what it has stays, its stock held to 0..10000.</summary>
     private void FillMissingDefaults(UserData user)
     {
         if (user.userAssetData is null) user.SetDefaultUserData(gamePlayConfig, ingredientDatabase, decorationlData);
         if (user.ingredientDatas is null || user.ingredientDatas.Count == 0) user.SetDefaultIngredientData(ingredientDatabase);
+        else user.ClampStock();
         if (user.decorateDatas is null || user.decorateDatas.Count == 0) user.SetDefaultDecorateData(decorationlData);
     }
 

@@ -24,7 +24,7 @@ public sealed partial class DataManager
     public void SetIngredientDataCurrentQuantity(string ID, int quantity)
     {
         var record = GetIngredientData(ID);
-        if (record is not null) record.quantity = Math.Clamp(quantity, 0, UserData.MaxQuantity);
+        if (record is not null) record.quantity = UserData.ClampQuantity(quantity);
     }
 
     /// <summary>The ingredients the shop lists for <paramref name="filter"/>; without a filter, every ingredient.</summary>

@@ -39,7 +39,7 @@ public sealed class GameDataManager : EventListenerBehaviour
     {
         var wallet = Wallet;
         if (wallet is null) return;
-        wallet.gold += payload is null ? Data.GamePlayConfig?.watchVideoMoney ?? 0 : (int)payload;
+        wallet.AddGold(payload is null ? Data.GamePlayConfig?.watchVideoMoney ?? 0 : (int)payload);
     }
 
     private void BuyItem(object? payload)
@@ -48,11 +48,14 @@ public sealed class GameDataManager : EventListenerBehaviour
         // An ingredient the player cannot stock (unknown to the content) is not sold: no gold for nothing.
         var stock = Data.GetIngredientData(ingredient.ID);
         var wallet = Wallet;
-        if (stock is null || wallet is null || !Pay(wallet, ingredient.BuyQuantity * ingredient.Price)) return;
+        if (stock is null || wallet is null || !Pay(wallet, (long)ingredient.BuyQuantity * ingredient.Price)) return;
 
-        Data.SetIngredientDataCurrentQuantity(ingredient.ID, stock.quantity + ingredient.BuyQuantity);
+        // Held to the stock limit by the setter; summed wide so a huge purchase cannot wrap to an empty stock.
+        long quantity = Math.Min((long)stock.quantity + ingredient.BuyQuantity, int.MaxValue);
+        Data.SetIngredientDataCurrentQuantity(ingredient.ID, (int)quantity);
         Post(EventID.ChangeIngredient);
-        Post(EventID.UpdateMoney, cell.goldPosition);
+        // A shop cell closed meanwhile leaves a destroyed transform: the counter then gets no place, not a dead one.
+        Post(EventID.UpdateMoney, cell.goldPosition ? cell.goldPosition : null);
         ReportPurchase(ingredient.ID);
     }
 
@@ -95,7 +98,7 @@ public sealed class GameDataManager : EventListenerBehaviour
     }
 
     /// <summary>Takes the price, or opens the money popup and remembers that the player came short.</summary>
-    private bool Pay(UserAsset wallet, int price)
+    private bool Pay(UserAsset wallet, long price)
     {
         if (wallet.BuyItem(price)) return true;
         Post(EventID.ShowPopupMoney);

@@ -28,7 +28,10 @@ public partial class OrderDatabase
         if (Find(day, index) is { } order) return RandomRequest(order);
         // A day marked with customer 0 is a day without customers.
         if (Find(day, 0) is not null) return null;
-        GenerateDay(day);
+        // Only a day without any order is generated: past the last customer of a day that has
+        // orders (written or generated) there is simply nobody, and a second generation would
+        // double the day and every day copied from it.
+        if (DayCustomer(day) == 0) GenerateDay(day);
         return Find(day, index);
     }
 

@@ -20,9 +20,17 @@ public class UserAsset
     public bool BuyItem(int value)
     {
         if (gold < value) return false;
-        gold -= value;
+        gold = ClampToGold((long)gold - value);
         return true;
     }
+
+    /// <summary>Adds <paramref name="amount"/> (a loss when negative); at the limits of a whole number the gold stays put rather than wrapping round.</summary>
+    public void AddGold(int amount) => gold = ClampToGold((long)gold + amount);
+
+    /// <summary>Pays <paramref name="value"/> when the gold covers it; a price beyond any purse is never covered.</summary>
+    public bool BuyItem(long value) => value <= int.MaxValue && BuyItem((int)Math.Max(value, int.MinValue));
+
+    internal static int ClampToGold(long amount) => (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
 
     /// <summary>Opens the next day: its first customer, the day's tallies cleared, its result counted from the gold now.</summary>
     public void ResetNextDay()

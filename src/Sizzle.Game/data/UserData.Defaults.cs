@@ -42,7 +42,17 @@ public partial class UserData
 
     /// <summary>A stock record as a new player has it.</summary>
     internal static IngredientData NewStock(IngredientAsset ingredient)
-        => new() { ID = ingredient.ID, quantity = Math.Clamp(ingredient.InitQuantity, 0, MaxQuantity) };
+        => new() { ID = ingredient.ID, quantity = ClampQuantity(ingredient.InitQuantity) };
+
+    /// <summary>A stock held to what a player can hold: never below 0, never above <see cref="MaxQuantity"/>.</summary>
+    internal static int ClampQuantity(int quantity) => Math.Clamp(quantity, 0, MaxQuantity);
+
+    /// <summary>Brings every stock record back to 0..<see cref="MaxQuantity"/> (a damaged or hand-edited file may hold anything).</summary>
+    internal void ClampStock()
+    {
+        foreach (var record in ingredientDatas)
+            if (record is not null) record.quantity = ClampQuantity(record.quantity);
+    }
 
     /// <summary>A decoration record as a new player has it: the free item 0 is owned and shown, the others are for sale.</summary>
     internal static DecorateData NewDecoration(DecorationlAsset item)

@@ -14,6 +14,13 @@ internal sealed class CupFill : Behaviour
 
     protected override void Start() => Show();
 
+    /// <summary>Pours the cup out at once, ready to be filled again.</summary>
+    public void Empty()
+    {
+        percentFill = 0;
+        Show();
+    }
+
     protected override void OnParticleCollision(GameObject other)
     {
         percentFill = MathF.Min(1f, percentFill + Time.deltaTime / timeFill);

@@ -18,7 +18,7 @@ public static class CuttingScene
     private static void Build()
     {
         var art = new ShowcaseSprites();
-        AddCamera();
+        ShowcaseCamera.Add();
         AddVegetable();
         AddScratchCard(art);
         AddPouring(art);
@@ -26,15 +26,6 @@ public static class CuttingScene
         Label("Scrub the card", new Vector3(0, 1.9f, 0));
         Label("Sauce fills the cup", new Vector3(0.8f, -2.2f, 0));
         Application.targetFrameRate = 60;
-    }
-
-    private static void AddCamera()
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.localPosition = new Vector3(0, 0, -10);
-        var camera = go.AddComponent<Camera>();
-        camera.orthographicSize = 7.5f;
-        camera.backgroundColor = ShowcasePalette.Cream;
     }
 
     private static void AddVegetable()

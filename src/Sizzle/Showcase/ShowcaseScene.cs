@@ -10,7 +10,7 @@ namespace Sizzle.Showcase;
 /// </summary>
 public static class ShowcaseScene
 {
-    public const string Name = "showcase";
+    public const string Name = "engine-showcase";
 
     internal const string Title = "Sizzle";
     internal const string Subtitle = "美味しい料理 / 好吃 / 맛있어요";
@@ -26,7 +26,7 @@ public static class ShowcaseScene
     private static void Build()
     {
         var p = new ShowcaseSprites();
-        AddCamera();
+        ShowcaseCamera.Add();
         AddBackdrop(p);
         AddTitle();
         AddPlate(p);
@@ -34,15 +34,6 @@ public static class ShowcaseScene
         AddCaption(p);
         AddPointerMarker(p);
         Application.targetFrameRate = 60;
-    }
-
-    private static void AddCamera()
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.localPosition = new Vector3(0, 0, -10);
-        var camera = go.AddComponent<Camera>();
-        camera.orthographicSize = 7.5f;
-        camera.backgroundColor = ShowcasePalette.Cream;
     }
 
     private static void AddBackdrop(ShowcaseSprites p)

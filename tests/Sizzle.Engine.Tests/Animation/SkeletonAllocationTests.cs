@@ -2,6 +2,7 @@ using Sizzle.Engine.Testing;
 
 namespace Sizzle.Engine.Tests.Animation;
 
+[Collection(AllocationMeasurement.Name)]
 public class SkeletonAllocationTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Sizzle.Engine.Testing;
 namespace Sizzle.Engine.Tests.Audio;
 
 /// <summary>Sounds play every frame of a kitchen: advancing, ending and restarting them must not allocate. Counts bytes, measures no time.</summary>
+[Collection(AllocationMeasurement.Name)]
 public class AudioAllocationTests
 {
     [Fact]

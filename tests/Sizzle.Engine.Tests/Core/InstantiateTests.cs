@@ -133,4 +133,16 @@ public class InstantiateTests
         var third = ObjectPool.Spawn(template, parent.transform, Vector3.Zero);
         Assert.NotSame(second, third);
     }
+
+    [Fact]
+    public void Copy_keeps_a_renderers_material()
+    {
+        using var w = new TestWorld();
+        var locked = w.Create("Locked").AddComponent<SpriteRenderer>();
+        locked.sharedMaterial = Material.Grayscale;
+
+        var copy = EngineObject.Instantiate(locked);
+
+        Assert.Same(Material.Grayscale, copy.sharedMaterial);
+    }
 }

@@ -28,4 +28,19 @@ public class WorldDisposeTests
         Assert.True(MakesObjectOnDisable.Made!.IsDestroyed);
         Assert.True(keptAlive.IsDestroyed);
     }
+
+    [Fact]
+    public void Disposing_destroys_objects_a_kept_object_makes_in_the_scene_while_the_world_shuts_down()
+    {
+        var w = new TestWorld();
+        var maker = w.Create<MakesObjectOnDisable>("kept maker");
+        EngineObject.DontDestroyOnLoad(maker);
+        MakesObjectOnDisable.Made = null;
+
+        w.Dispose();
+
+        Assert.NotNull(MakesObjectOnDisable.Made);
+        Assert.True(MakesObjectOnDisable.Made!.IsDestroyed);
+        Assert.True(maker.IsDestroyed);
+    }
 }

@@ -20,6 +20,7 @@ public sealed class HitCounter : Behaviour
     protected internal override void OnParticleCollision(GameObject other) => count++;
 }
 
+[Collection(AllocationMeasurement.Name)]
 public class ParticleEmitterTests
 {
     private static ParticleEmitter Emitter(TestWorld w, Action<ParticleEmitter> setUp)
@@ -97,6 +98,36 @@ public class ParticleEmitterTests
         var centres = new List<Vector2>();
         for (int v = 0; v < mesh.VertexCount; v += 4) centres.Add((mesh.Vertices[v] + mesh.Vertices[v + 2]) / 2);
         return centres;
+    }
+
+    /// <summary>
+    /// An effect shown by switching its object on (a win effect, shown again after every level)
+    /// plays afresh each time it is switched on, as it did the first time.
+    /// </summary>
+    [Fact]
+    public void An_effect_that_plays_on_awake_plays_again_each_time_its_object_is_switched_on()
+    {
+        using var w = new TestWorld(0.1f);
+        var e = Emitter(w, e =>
+        {
+            e.rateOverTime = 0;
+            e.bursts.Add(new ParticleBurst(0, 5));
+            e.looping = false;
+            e.duration = 0.5f;
+            e.startLifetime = 0.3f;
+        });
+        Assert.Equal(5, e.particleCount);
+        w.Step(10);
+        Assert.False(e.IsAlive());
+
+        e.gameObject.SetActive(false);
+        w.Step();
+        e.gameObject.SetActive(true);
+
+        Assert.True(e.isPlaying);
+        Assert.Equal(5, e.particleCount);
+        w.Step(10);
+        Assert.False(e.IsAlive());
     }
 
     [Fact]

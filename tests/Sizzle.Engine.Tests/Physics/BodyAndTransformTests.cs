@@ -158,6 +158,42 @@ public class BodyAndTransformTests
         Assert.True(col.OverlapPoint(new Vector2(2, y)));
     }
 
+    /// <summary>
+    /// A body keeps the mass it was given whatever happens to its colliders: one of two 2 by 2 boxes
+    /// leaving it (switched off, its object switched off, or moved out from under it) leaves a body of
+    /// mass 1, which an impulse of 1 sets moving at 1 unit a second, not a body as heavy as its shapes.
+    /// </summary>
+    [Theory]
+    [InlineData("collider switched off")]
+    [InlineData("object switched off")]
+    [InlineData("moved out from under the body")]
+    public void Body_keeps_its_mass_when_one_of_its_colliders_leaves(string how)
+    {
+        using var w = PhysicsScene.NewWorld();
+        var tray = w.Object("Tray", Vector2.Zero);
+        tray.Box(2, 2);
+        var rb = tray.Body(RigidbodyType2D.Dynamic, gravityScale: 0);
+        rb.mass = 1;
+        var side = w.Create("Side", tray.transform);
+        side.transform.localPosition = new Vector3(3, 0, 0);
+        var sideBox = side.Box(2, 2);
+        w.Step();
+        rb.AddForce(new Vector2(1, 0), ForceMode2D.Impulse);
+        Assert.Equal(1f, rb.velocity.X, 3);
+
+        switch (how)
+        {
+            case "collider switched off": sideBox.enabled = false; break;
+            case "object switched off": side.SetActive(false); break;
+            default: side.transform.SetParent(null, true); break;
+        }
+        w.Step();
+        rb.velocity = Vector2.Zero;
+        rb.AddForce(new Vector2(1, 0), ForceMode2D.Impulse);
+
+        Assert.Equal(1f, rb.velocity.X, 3);
+    }
+
     [Fact]
     public void Not_simulated_body_leaves_queries_and_comes_back()
     {

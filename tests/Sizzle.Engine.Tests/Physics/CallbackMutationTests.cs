@@ -76,4 +76,43 @@ public class CallbackMutationTests
         Assert.True(box.transform.position.Y < -3, $"the box fell through, now at {box.transform.position.Y}");
         Assert.DoesNotContain(w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
     }
+
+    /// <summary>Takes another object out of the world when something leaves its trigger.</summary>
+    private sealed class SwitchOffOnExit : Behaviour
+    {
+        public GameObject? target;
+
+        protected internal override void OnTriggerExit2D(Collider2D other) => target?.SetActive(false);
+    }
+
+    /// <summary>
+    /// A collider switched off by the game (not in a fixed step) sends its Exit calls at once; a
+    /// floor its receiver switches off then must be gone by the next step, not one step later.
+    /// </summary>
+    [Fact]
+    public void Floor_switched_off_inside_an_exit_call_sent_between_steps_no_longer_holds_the_box()
+    {
+        using var w = PhysicsScene.NewWorld();
+        var floor = w.Object("Floor", new Vector2(0, -1));
+        floor.Box(10, 1);
+        var box = w.Object("Box", Vector2.Zero);
+        box.Box(1, 1);
+        var rb = box.Body(RigidbodyType2D.Dynamic);
+        var zone = w.Object("Zone", new Vector2(20, 0));
+        zone.Box(2, 2, trigger: true);
+        zone.AddComponent<SwitchOffOnExit>().target = floor;
+        var mover = w.Object("Mover", new Vector2(20, 0));
+        mover.Body(RigidbodyType2D.Kinematic, gravityScale: 0);
+        var moverShape = mover.Circle(0.3f);
+        w.StepSeconds(1);
+        Assert.True(MathF.Abs(rb.velocity.Y) < 0.05f, "the box rests on the floor");
+
+        moverShape.enabled = false;
+        Assert.False(floor.activeSelf);
+        w.Step();
+
+        // One step of free fall: 9.81 * 0.02.
+        Assert.True(rb.velocity.Y < -0.15f, $"the box falls at once, velocity {rb.velocity.Y}");
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, -1)));
+    }
 }

@@ -40,6 +40,22 @@ public class QueryTests
         Assert.True(box.OverlapPoint(new Vector2(4.3f, 1)));
     }
 
+    /// <summary>An edge's bounds are the box around its own points, as for the other shapes: a flat shelf has no height.</summary>
+    [Fact]
+    public void Edge_bounds_are_the_box_around_its_points()
+    {
+        using var w = PhysicsScene.NewWorld();
+        var shelf = w.Object("Shelf", new Vector2(1, 2)).AddComponent<EdgeCollider2D>();
+        shelf.points = new[] { new Vector2(-2, 0), new Vector2(0, 0), new Vector2(3, 0) };
+
+        var b = shelf.bounds;
+
+        Assert.Equal(-1f, b.xMin, 4);
+        Assert.Equal(4f, b.xMax, 4);
+        Assert.Equal(2f, b.yMin, 4);
+        Assert.Equal(0f, b.Height, 4);
+    }
+
     /// <summary>A U outline, 3 wide and 3 tall, with a 1-wide notch from the top down to y = 1.</summary>
     private static readonly Vector2[] UShape =
     {

@@ -3,6 +3,7 @@ using Sizzle.Engine;
 
 namespace Sizzle.Engine.Tests.Physics;
 
+[Collection(AllocationMeasurement.Name)]
 public class SteadyPlayAllocationTests
 {
     /// <summary>Counts the contact calls it hears, without keeping anything.</summary>

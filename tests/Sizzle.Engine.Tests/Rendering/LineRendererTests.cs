@@ -4,6 +4,7 @@ using Sizzle.Engine.Testing;
 
 namespace Sizzle.Engine.Tests.Rendering;
 
+[Collection(AllocationMeasurement.Name)]
 public class LineRendererTests
 {
     private static LineRenderer Line(TestWorld w, params Vector2[] points)

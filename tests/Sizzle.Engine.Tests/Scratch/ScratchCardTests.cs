@@ -4,6 +4,7 @@ using Sizzle.Engine.Testing;
 
 namespace Sizzle.Engine.Tests.Scratch;
 
+[Collection(AllocationMeasurement.Name)]
 public class ScratchCardTests
 {
     // 2 by 2 units (100 pixels at 50 a unit) around the origin; a brush of 0.25 units is 12.5 pixels.
@@ -41,6 +42,30 @@ public class ScratchCardTests
         card.ScratchLine(new Vector3(-1.5f, 0, 0), new Vector3(1.5f, 0, 0));
 
         Assert.Equal(expected, card.progress, 0.002);
+    }
+
+    /// <summary>
+    /// A card turned, mirrored or stretched by its transform: the brush is round in the world, so a
+    /// straight stroke across the card paints the band it sweeps there. On a 2 by 2 card a
+    /// horizontal stroke 0.5 wide covers 0.5 of the card's height in world units.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, 90, 0.25)]
+    [InlineData(-1, 1, 0, 0.25)]
+    [InlineData(2, 2, 0, 0.125)]   // twice as tall in the world: the band is an eighth of it
+    [InlineData(2, 1, 0, 0.25)]    // stretched sideways only: the band keeps its share
+    [InlineData(1, 2, 0, 0.125)]   // stretched upwards only
+    [InlineData(2, 1, 90, 0.125)]  // stretched along what is now the vertical
+    public void A_stroke_across_a_turned_or_stretched_card_covers_the_band_it_sweeps_in_the_world(float scaleX, float scaleY, float angle, double expected)
+    {
+        using var w = new TestWorld();
+        var card = Card(w, ScratchMode.Reveal);
+        card.transform.localScale = new Vector3(scaleX, scaleY, 1);
+        card.transform.eulerAngles = new Vector3(0, 0, angle);
+
+        card.ScratchLine(new Vector3(-5f, 0, 0), new Vector3(5f, 0, 0));
+
+        Assert.Equal(expected, card.progress, 0.003);
     }
 
     [Fact]

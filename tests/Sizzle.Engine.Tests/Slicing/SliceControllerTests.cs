@@ -5,6 +5,7 @@ using static Sizzle.Engine.Tests.Slicing.SliceFixture;
 
 namespace Sizzle.Engine.Tests.Slicing;
 
+[Collection(AllocationMeasurement.Name)]
 public class SliceControllerTests
 {
     private static (TestWorld w, VirtualPointer pointer, Sliceable2D square) Kitchen()

@@ -9,6 +9,7 @@ namespace Sizzle.Engine.Tests.Tweening;
 /// These count bytes allocated on this thread over whole frames (render queue included);
 /// they measure no time.
 /// </summary>
+[Collection(AllocationMeasurement.Name)]
 public class AllocationTests
 {
     private static long AllocatedBy(Action action)

@@ -103,4 +103,28 @@ public class GalleryPrefabTests : IDisposable
         Assert.False(music.isOn);
         Assert.False(Find<Image>("Controls/Music/Check").enabled);
     }
+
+    [Fact]
+    public void The_boy_in_the_controls_row_breathes_idly_within_the_row()
+    {
+        var boy = Find<SkeletonGraphic>("Controls/Boy");
+        var entry = boy.AnimationState!.GetCurrent(0)!;
+        Assert.Equal("idle", entry.Animation.Name);
+        Assert.True(entry.Loop);
+
+        _w.StepSeconds(0.5f);
+
+        Assert.True(entry.TrackTime > 0.4f);
+        var row = new Vector3[4];
+        ((RectTransform)_gallery.transform.Find("Controls")!).GetWorldCorners(row);
+        var sprites = boy.Skeleton!.Slots.Where(s => s.Attachment is not null).Select(s => s.Attachment!.Sprite).ToArray();
+        var parts = _w.RenderQueue.Items.ToArray().Where(i => sprites.Any(s => s.texture == i.Texture && s.uv == i.Uv)).ToArray();
+        Assert.Equal(sprites.Length, parts.Length);
+        foreach (var part in parts)
+        {
+            var centre = System.Numerics.Vector2.Transform(part.Rect.center, part.Transform);
+            Assert.InRange(centre.X, row[0].X, row[2].X);
+            Assert.InRange(centre.Y, row[0].Y, row[2].Y);
+        }
+    }
 }

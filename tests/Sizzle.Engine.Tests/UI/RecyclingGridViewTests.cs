@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Sizzle.Engine.Tests.UI;
 
+[Collection(AllocationMeasurement.Name)]
 public class RecyclingGridViewTests
 {
     private sealed class CellLabel : Behaviour

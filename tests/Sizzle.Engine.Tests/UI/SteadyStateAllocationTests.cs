@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Sizzle.Engine.Tests.UI;
 
+[Collection(AllocationMeasurement.Name)]
 public class SteadyStateAllocationTests
 {
     [Fact]
@@ -22,6 +23,9 @@ public class SteadyStateAllocationTests
         var group = ui.Element("Faded", size: new Vector2(400, 400)).gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0.5f;
         ui.ImageAt("Timer", group.transform).type = Image.Type.Filled;
+        var mascot = ui.Element("Mascot", group.transform).gameObject.AddComponent<SkeletonGraphic>();
+        mascot.skeletonDataAsset = Animation.SkeletonFixture.Load();
+        mascot.AnimationState!.SetAnimation(0, "swing", true);
 
         void Play()
         {

@@ -6,9 +6,9 @@ namespace Sizzle.Engine.Tests.UI;
 /// <summary>A test world with a view of a given size and one root canvas scaled from 1080 × 1920.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    public UiFixture(int viewWidth = 1080, int viewHeight = 1920, float match = 0f)
+    public UiFixture(int viewWidth = 1080, int viewHeight = 1920, float match = 0f, float frameTime = 1f / 60f)
     {
-        W = new TestWorld();
+        W = new TestWorld(frameTime);
         W.World.Screen.Width = viewWidth;
         W.World.Screen.Height = viewHeight;
         W.World.System<TextMeasuring>().Measurer = new FixedWidthMeasurer();

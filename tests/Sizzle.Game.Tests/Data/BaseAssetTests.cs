@@ -71,6 +71,35 @@ public class BaseAssetTests
     }
 
     [Fact]
+    public void A_failing_change_listener_is_logged_and_neither_stops_the_others_nor_the_change()
+    {
+        using var w = new TestWorld();
+        void Broken(StageData current, List<StageData>? unlocked) => throw new InvalidOperationException("list view gone");
+        BaseAsset<StageData>.OnChanged += Broken;
+        using var changes = new ChangeLog();
+        try
+        {
+            var asset = Asset(Stage("a", true, true), Stage("b", true));
+            _ = asset.Current;
+
+            var thrown = Record.Exception(() =>
+            {
+                asset.Current = asset.list[1];
+                asset.SetChanged(asset.list[1]);
+            });
+
+            Assert.Null(thrown);
+            Assert.Same(asset.list[1], asset.Current);
+            Assert.Equal(2, changes.Calls.Count);
+            Assert.True(w.Log.Contains(LogType.Exception, "list view gone"));
+        }
+        finally
+        {
+            BaseAsset<StageData>.OnChanged -= Broken;
+        }
+    }
+
+    [Fact]
     public void The_change_notification_is_shared_by_every_list_of_the_item_type()
     {
         using var changes = new ChangeLog();

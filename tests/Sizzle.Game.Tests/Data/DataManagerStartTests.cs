@@ -1,3 +1,4 @@
+using Sizzle.Engine;
 using Sizzle.Engine.Testing;
 
 namespace Sizzle.Game.Tests.Data;
@@ -59,6 +60,38 @@ public class DataManagerStartTests : IDisposable
         {
             RemoteServices.Current = null;
         }
+    }
+
+    [Fact]
+    public void A_failing_remote_start_or_loaded_listener_does_not_keep_the_news_from_the_others()
+    {
+        var heard = new List<string>();
+        void Broken() => throw new InvalidOperationException("screen not ready");
+        void Home() => heard.Add("home");
+        RemoteServices.Current = new FailingServices();
+        DataManager.OnDataLoaded += Broken;
+        DataManager.OnDataLoaded += Home;
+        try
+        {
+            _ = DataManager.Instance;
+            _world.Step();
+        }
+        finally
+        {
+            RemoteServices.Current = null;
+            DataManager.OnDataLoaded -= Broken;
+            DataManager.OnDataLoaded -= Home;
+        }
+
+        Assert.Equal(new[] { "home" }, heard);
+        Assert.Equal(60, Application.targetFrameRate);
+        Assert.True(_world.Log.Contains(LogType.Exception, "remote fetch failed"));
+        Assert.True(_world.Log.Contains(LogType.Exception, "screen not ready"));
+    }
+
+    private sealed class FailingServices : IRemoteServices
+    {
+        public void Init() => throw new InvalidOperationException("remote fetch failed");
     }
 
     private sealed class RecordingServices : IRemoteServices

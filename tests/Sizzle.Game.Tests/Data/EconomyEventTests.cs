@@ -43,6 +43,44 @@ public class EconomyEventTests : IDisposable
         Assert.False(File.Exists(_game.SaveFile));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 10, 40, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -40, int.MinValue)]
+    public void Money_added_past_the_largest_amount_stays_at_the_limit_instead_of_wrapping(int gold, int amount, int expected)
+    {
+        Wallet.gold = gold;
+
+        Post(EventID.AddMoney, amount);
+
+        Assert.Equal(expected, Wallet.gold);
+    }
+
+    [Fact]
+    public void A_purchase_whose_cost_is_beyond_any_purse_is_refused_rather_than_paying_the_player()
+    {
+        // 65536 units at 32768 gold: the cost does not fit in a whole number and must not wrap to a negative price.
+        _shop.Rice.BuyQuantity = 65536;
+        _shop.Rice.Price = 32768;
+
+        Post(EventID.BuyItem, new UIIngredientData(_shop.Rice, null));
+
+        Assert.Equal(50, Wallet.gold);
+        Assert.Equal(4, Data.GetIngredientData("rice")!.quantity);
+        Assert.Equal(new[] { EventID.ShowPopupMoney }, _bus.Ids);
+    }
+
+    [Fact]
+    public void A_free_purchase_of_an_enormous_quantity_fills_the_stock_to_the_limit_instead_of_emptying_it()
+    {
+        _shop.Rice.BuyQuantity = int.MaxValue;
+        _shop.Rice.Price = 0;
+
+        Post(EventID.BuyItem, new UIIngredientData(_shop.Rice, null));
+
+        Assert.Equal(10000, Data.GetIngredientData("rice")!.quantity);
+        Assert.Equal(50, Wallet.gold);
+    }
+
     [Fact]
     public void Buying_an_ingredient_takes_its_price_adds_its_quantity_and_tells_the_counter_where_the_coins_fly_from()
     {
@@ -56,6 +94,18 @@ public class EconomyEventTests : IDisposable
         Assert.Same(icon, _bus.Posts[1].Payload);
         Assert.Equal(new[] { "buy_item beef false" }, _analytics.Events);
         Assert.False(File.Exists(_game.SaveFile));
+    }
+
+    [Fact]
+    public void When_the_coins_origin_is_gone_the_counter_is_told_without_a_place_rather_than_a_dead_one()
+    {
+        var icon = _game.Run.Create("Icon").transform;
+        EngineObject.DestroyImmediate(icon.gameObject);
+
+        Post(EventID.BuyItem, new UIIngredientData(_shop.Beef, icon));
+
+        Assert.Equal(new[] { EventID.ChangeIngredient, EventID.UpdateMoney }, _bus.Ids);
+        Assert.Null(_bus.Posts[1].Payload);
     }
 
     [Fact]

@@ -88,6 +88,19 @@ public class FileExtendTests
     }
 
     [Fact]
+    public void Save_without_a_path_reports_a_failure_instead_of_throwing()
+    {
+        using var w = new TestWorld();
+        var statuses = new List<FileStatus>();
+
+        var thrown = Record.Exception(() => FileExtend.Save(statuses.Add, null!, [1]));
+
+        Assert.Null(thrown);
+        Assert.Equal([FileStatus.Fail], statuses);
+        Assert.True(w.Log.Contains(LogType.Warning, "Failed To Save Data to: "));
+    }
+
+    [Fact]
     public void SaveItemJson_writes_indented_json_of_the_fields()
     {
         using var w = new TestWorld();

@@ -38,6 +38,27 @@ public class OrderGenerationTests
     }
 
     [Fact]
+    public void Asking_past_the_last_customer_of_a_generated_day_does_not_generate_the_day_again()
+    {
+        using var w = new TestWorld();
+        Rand.InitState(3);
+        var k = new Kitchen();
+        k.Day(1, 2, k.Steak);
+        var generated = k.Orders.GetRequest(2, 1);
+        int count = k.Orders.orders.Count;
+
+        Assert.Null(k.Orders.GetRequest(2, 3));
+        Assert.Null(k.Orders.GetRequest(2, 3));
+
+        Assert.Equal(count, k.Orders.orders.Count);
+        Assert.Equal(2, k.Orders.DayCustomer(2));
+        Assert.Same(generated, k.Orders.GetRequest(2, 1));
+        // The next day still copies the day before it, not a doubled one.
+        k.Orders.GetRequest(3, 1);
+        Assert.Equal(2, k.Orders.DayCustomer(3));
+    }
+
+    [Fact]
     public void A_generated_day_is_the_same_for_the_same_seed()
     {
         using var w = new TestWorld();

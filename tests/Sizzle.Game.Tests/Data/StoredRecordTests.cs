@@ -70,6 +70,25 @@ public class StoredRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_stock_outside_0_to_10000_is_brought_back_inside_on_load()
+    {
+        var user = new UserData
+        {
+            ingredientDatas =
+            {
+                new IngredientData { ID = "beef", quantity = -3 },
+                new IngredientData { ID = "potato", quantity = 250000 },
+                new IngredientData { ID = "rice", quantity = 17 },
+            },
+        };
+
+        StartOn(Stored(user));
+
+        Assert.Equal(new[] { ("beef", 0), ("potato", 10000), ("rice", 17) },
+            _game.Data.UserData!.ingredientDatas.Select(r => (r.ID!, r.quantity)));
+    }
+
+    [Fact]
     public void A_stored_stage_whose_level_is_gone_is_dropped_on_load_and_missing_from_the_next_save()
     {
         var second = new StageData { id = "Level_2", name = "Level_2", level = 2, index = 1, isUnlocked = true, isSelected = true, successCount = 3, playCount = 4 };

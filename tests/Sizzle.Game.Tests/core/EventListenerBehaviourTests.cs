@@ -121,6 +121,50 @@ public class EventListenerBehaviourTests : IDisposable
         Assert.DoesNotContain(_world.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
     }
 
+    /// <summary>Posts when it goes inactive, as an object that stops being followed tells the camera.</summary>
+    private sealed class FarewellPoster : EventListenerBehaviour
+    {
+        public readonly List<bool> BusAfterPost = new();
+
+        protected override void RegisterListeners() { }
+
+        protected override void OnDisable()
+        {
+            base.OnDisable();
+            Post(EventID.CameraUnfollow, transform);
+            BusAfterPost.Add(EventDispatcher.HasInstance);
+        }
+    }
+
+    [Fact]
+    public void A_post_while_shutting_down_after_the_bus_is_gone_is_dropped_without_raising_a_new_bus()
+    {
+        _world.Create<LevelWatcher>("Watcher");
+        var poster = _world.Create<FarewellPoster>("Poster");
+        var helper = _world.Create<RaiseEventHelper>("Helper");
+        helper.eventID = EventID.HideDecorate;
+        EngineObject.DestroyImmediate(Bus.gameObject);
+        _world.World.NotifyQuit();
+
+        poster.gameObject.SetActive(false);
+        helper.In_Raise();
+
+        Assert.Equal(new[] { false }, poster.BusAfterPost);
+        Assert.False(EventDispatcher.HasInstance);
+        Assert.DoesNotContain(_world.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void A_post_before_shutdown_brings_the_bus_up_when_it_is_not_there_yet()
+    {
+        var poster = _world.Create<FarewellPoster>("Poster");
+        EngineObject.DestroyImmediate(Bus.gameObject);
+
+        poster.gameObject.SetActive(false);
+
+        Assert.Equal(new[] { true }, poster.BusAfterPost);
+    }
+
     [Fact]
     public void A_listener_declared_while_subscribed_joins_at_once_and_leaves_with_the_others()
     {

@@ -157,4 +157,58 @@ public class UtilSkeletonTests
 
         Assert.Equal(expected, Util.GetIndexInListAnim(sa, names));
     }
+
+    private static SkeletonGraphic CreateOnCanvas(TestWorld w)
+    {
+        var canvas = w.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var graphic = w.Create<SkeletonGraphic>("Mascot", canvas.transform);
+        graphic.skeletonDataAsset = Data();
+        return graphic;
+    }
+
+    [Theory]
+    [InlineData(true, 0.5f, 22.5f)]
+    [InlineData(false, 2f, 90f)]
+    public void DisplaySpineAnim_on_an_interface_skeleton_plays_on_track_0_with_the_loop_and_speed_given(bool isLoop, float timeScale, float angle)
+    {
+        using var w = new TestWorld(frameTime: 0.1f);
+        var graphic = CreateOnCanvas(w);
+        graphic.AnimationState!.SetAnimation(0, "drop", true);
+
+        Util.DisplaySpineAnim("raise", graphic, isLoop, timeScale);
+        w.Step(10);
+
+        var entry = graphic.AnimationState.GetCurrent(0)!;
+        Assert.Equal("raise", entry.Animation.Name);
+        Assert.Equal(isLoop, entry.Loop);
+        Assert.Equal(timeScale, entry.TimeScale);
+        Assert.Equal(angle, graphic.Skeleton!.FindBone("arm")!.Rotation, 3);
+    }
+
+    [Fact]
+    public void DisplaySpineAnim_on_an_interface_skeleton_logs_an_unknown_name_and_keeps_the_current_animation()
+    {
+        using var w = new TestWorld();
+        var graphic = CreateOnCanvas(w);
+        Util.DisplaySpineAnim("raise", graphic, true, 1f);
+
+        Util.DisplaySpineAnim("dance", graphic, true, 1f);
+
+        Assert.True(w.Log.Contains(LogType.Exception, "dance"));
+        Assert.Equal("raise", graphic.AnimationState!.GetCurrent(0)!.Animation.Name);
+    }
+
+    [Fact]
+    public void GetSpineAnimDuration_of_an_interface_skeleton_is_its_animation_length_or_0_when_unknown()
+    {
+        using var w = new TestWorld();
+        var graphic = CreateOnCanvas(w);
+
+        Assert.Equal(2f, Util.GetSpineAnimDuration("raise", graphic));
+        Assert.Equal(1f, Util.GetSpineAnimDuration("drop", graphic));
+        Assert.Empty(w.Log.Entries);
+        Assert.Equal(0f, Util.GetSpineAnimDuration("dance", graphic));
+        Assert.True(w.Log.Contains(LogType.Exception, "dance"));
+    }
 }

@@ -109,7 +109,7 @@ public static partial class FileExtend
     /// <summary>Writes <paramref name="fileBytes"/> as the whole file at <paramref name="path"/>.</summary>
     public static void Save(Action<FileStatus>? status, string path, byte[] fileBytes)
     {
-        string shown = path.Replace("/", "\\");
+        string shown = Shown(path);
         FileStatus result;
         try
         {
@@ -127,6 +127,9 @@ public static partial class FileExtend
         }
         status?.Invoke(result);
     }
+
+    // The path as the log shows it; a missing path must still reach the failure report, not throw.
+    private static string Shown(string path) => (path ?? string.Empty).Replace("/", "\\");
 
     private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true, IncludeFields = true };
 

@@ -1,0 +1,169 @@
+namespace Sizzle.Game;
+
+// The four animations, and the cascades that carry them to the element's children.
+public partial class UIAnimation
+{
+    /// <summary>
+    /// Registers the element and starts the animation of <paramref name="type"/>. With
+    /// <paramref name="playBack"/> a slide enters from the side it leaves by.
+    /// </summary>
+    public void Play(Type type, bool playBack, Action? onStart, Action? onShowCompleted, Action? onHideCompleted)
+    {
+        try
+        {
+            _playedBeforeStart = true;
+            Register();
+            switch (type)
+            {
+                case Type.SlideIn:
+                    SlideIn(GetPosition(playBack ? endPos : startPos), timeAnimationIn, timeDelayIn, onStart, onShowCompleted, Ease.OutCubic);
+                    break;
+                case Type.SlideOut:
+                    SlideOut(GetPosition(playBack ? startPos : endPos), timeAnimationOut, timeDelayOut, onHideCompleted, Ease.InCubic);
+                    break;
+                case Type.FadeIn:
+                    FaceIn(timeAnimationIn, timeDelayIn, 1f, onStart, onShowCompleted, Ease.OutCubic);
+                    break;
+                case Type.FadeOut:
+                    FaceOut(timeAnimationOut, timeDelayOut, 0f, onHideCompleted, Ease.InCubic);
+                    break;
+                default:
+                    Debug.LogWarning("[UIAnimaion] " + startPos + " not implemented!");
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Status = UIAnimStatus.IsHide;
+            Debug.LogError("[UIAnimaion] SlideIn: " + (IsDestroyed ? "True" : "False") + "  " + name + " | " + e.StackTrace + " " + e.Message);
+        }
+    }
+
+    public void SlideIn(Vector2 from, float duration, float delay, Action? onStart, Action? onComplete, Ease ease)
+    {
+        var group = FindCanvasGroup();
+        if (group != null) group.alpha = 1f;
+        gameObject.SetActive(true);
+        var rect = GetRectTransform!;
+        DOTween.Complete(rect, false);
+        rect.anchoredPosition = from;
+        rect.DOAnchorPos(UIManager.startAnchoredPosition2D, duration)
+            .SetDelay(delay).SetEase(ease).SetUpdate(true)
+            .OnStart(() => StartShowing(onStart))
+            .OnComplete(() => ShowElements(() => FinishShow(onComplete)));
+    }
+
+    public void SlideOut(Vector2 to, float duration, float delay, Action? onComplete, Ease ease)
+    {
+        var rect = GetRectTransform!;
+        DOTween.Kill(rect, true);
+        rect.DOAnchorPos(to, duration)
+            .SetDelay(delay).SetEase(ease).SetUpdate(true)
+            .OnComplete(() => FinishHide(onComplete));
+        HideElements(null);
+    }
+
+    public void FaceIn(float duration, float delay, float end, Action? onStart, Action? onComplete, Ease ease)
+    {
+        var group = FindOrAddCanvasGroup();
+        group.alpha = 0f;
+        gameObject.SetActive(true);
+        var rect = GetRectTransform!;
+        DOTween.Kill(group, true);
+        DOTween.Kill(rect, true);
+        // The move to the resting place is a zero-length tween, so the fade starts once it lands.
+        rect.DOAnchorPos(UIManager.startAnchoredPosition2D, 0f).SetUpdate(true).OnComplete(() =>
+            group.DOFade(end, duration)
+                .SetDelay(delay).SetEase(ease).SetUpdate(true)
+                .OnStart(() => StartShowing(onStart))
+                .OnComplete(() => ShowElements(() => FinishShow(onComplete))));
+    }
+
+    public void FaceOut(float duration, float delay, float end, Action? onComplete, Ease ease)
+    {
+        var group = FindOrAddCanvasGroup();
+        DOTween.Kill(group, true);
+        group.DOFade(end, duration)
+            .SetDelay(delay).SetEase(ease).SetUpdate(true)
+            .OnComplete(() => FinishHide(onComplete));
+        HideElements(null);
+    }
+
+    /// <summary>Shows the animated children in child order; <paramref name="onDone"/> follows the last one's show.</summary>
+    public void ShowElements(Action? onDone) => Cascade(true, onDone);
+
+    /// <summary>Hides the animated children in child order; <paramref name="onDone"/> follows the last one's hide.</summary>
+    public void HideElements(Action? onDone) => Cascade(false, onDone);
+
+    private void Cascade(bool showing, Action? onDone)
+    {
+        int last = LastCascadingChild();
+        if (last < 0)
+        {
+            onDone?.Invoke();
+            return;
+        }
+        for (int i = 0; i <= last; i++)
+        {
+            if (CascadingChild(i) is not { } child) continue;
+            var done = i == last ? onDone : null;
+            if (showing) child.Play(child.animationIn, false, null, done, null);
+            else child.Play(child.animationOut, false, null, null, done);
+        }
+    }
+
+    private int LastCascadingChild()
+    {
+        for (int i = transform.childCount - 1; i >= 0; i--)
+            if (CascadingChild(i) is not null) return i;
+        return -1;
+    }
+
+    private UIAnimation? CascadingChild(int index)
+    {
+        var child = transform.GetChild(index).GetComponent<UIAnimation>();
+        return child != null && !child.dontPlayWithParent ? child : null;
+    }
+
+    private void StartShowing(Action? onStart)
+    {
+        onStart?.Invoke();
+        m_StartEvent.Invoke();
+    }
+
+    private void FinishShow(Action? onComplete)
+    {
+        Status = UIAnimStatus.IsShow;
+        onComplete?.Invoke();
+        m_ShowCompletedEvent.Invoke();
+    }
+
+    private void FinishHide(Action? onComplete)
+    {
+        Status = UIAnimStatus.IsHide;
+        onComplete?.Invoke();
+        m_HideCompletedEvent.Invoke();
+        // Cleared before the call, so a callback that shows again with a new one keeps it.
+        var oneShot = onHideCompleted;
+        onHideCompleted = null;
+        oneShot?.Invoke();
+        gameObject.SetActive(!hideAtEnd);
+    }
+
+    private CanvasGroup? FindCanvasGroup()
+    {
+        if (!_canvasGroupLookedUp)
+        {
+            canvasGroup ??= GetComponent<CanvasGroup>();
+            _canvasGroupLookedUp = true;
+        }
+        return canvasGroup;
+    }
+
+    private CanvasGroup FindOrAddCanvasGroup()
+    {
+        var group = FindCanvasGroup();
+        if (group == null) canvasGroup = group = gameObject.AddComponent<CanvasGroup>();
+        return group;
+    }
+}
