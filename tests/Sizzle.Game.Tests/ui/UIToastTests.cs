@@ -125,6 +125,25 @@ public class UIToastTests : IDisposable
         Assert.Equal(new[] { "notice", "error" }, _sounds.Played);
     }
 
+    [Theory]
+    [InlineData(3)]  // while the old text fades out
+    [InlineData(12)] // while the second text fades in
+    public void A_third_message_during_a_cross_fade_ends_up_shown_alone(int framesBetween)
+    {
+        UIToast.ShowNotice("First message");
+        StepUntilUp();
+        UIToast.ShowNotice("Second message");
+        _ui.W.Step(framesBetween);
+
+        UIToast.ShowNotice("Third message");
+        _ui.W.StepSeconds(1f);
+
+        Assert.Equal("Third message", _toast.message!.text);
+        Assert.True(_toast.message.enabled);
+        Assert.Equal(1f, _toast.contents!.alpha);
+        Assert.Equal(Vector2.Zero, _bar.anchoredPosition);
+    }
+
     [Fact]
     public void A_loading_toast_blocks_until_it_goes_and_only_the_close_button_closes_it()
     {
