@@ -202,6 +202,9 @@ public partial class UIToast : Behaviour
         }
         SetBlocker(false);
         var bar = contentTransform!;
+        // A slide-in still running (the toast was ended at once) would otherwise finish after the
+        // slide-out and leave the toast up for good.
+        DOTween.Kill(bar);
         _hideTween = bar.DOAnchorPos(contentStartPos!.anchoredPosition, SlideSeconds).SetUpdate(true).OnComplete(() =>
         {
             Status = UIAnimStatus.IsHide;

@@ -161,6 +161,28 @@ public class UIToastTests : IDisposable
         Assert.False(_blocker.activeSelf);
     }
 
+    [Theory]
+    [InlineData(0)] // in the same frame, as a loading that ends at once
+    [InlineData(1)] // before the slide has begun
+    [InlineData(6)] // halfway in
+    public void A_toast_hidden_while_it_slides_in_goes_away_and_the_next_one_shows(int frames)
+    {
+        UIToast.ShowLoading("Loading the kitchen", 30f, null);
+        _ui.W.Step(frames);
+
+        UIToast.Hide(true);
+        _ui.W.StepSeconds(1f);
+        Assert.Equal(UIAnimStatus.IsHide, UIToast.Status);
+        Assert.False(_bar.gameObject.activeSelf);
+        Assert.False(_blocker.activeSelf);
+
+        UIToast.ShowNotice("Kitchen ready");
+        StepUntilUp();
+        Assert.True(_bar.gameObject.activeSelf);
+        Assert.Equal(Vector2.Zero, _bar.anchoredPosition);
+        Assert.Equal("Kitchen ready", _toast.message!.text);
+    }
+
     [Fact]
     public void Close_hides_a_notice_on_the_next_frame()
     {
