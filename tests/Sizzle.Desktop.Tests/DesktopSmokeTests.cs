@@ -30,15 +30,16 @@ public sealed class DesktopSmokeTests : IDisposable
         Skip.If(GameProcess.FindOnPath("xvfb-run") is null || GameProcess.FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool).");
         var data = Path.Combine(_temp, "data");
         var script = Path.Combine(_temp, "drive.sh");
-        // The showcase logs where presses start and end. Window pixels (270, 480) are view
+        // The waits are long enough for a busy machine, where the game may poll only a few times a
+        // second: each position must be seen before the next step. The showcase logs where presses start and end. Window pixels (270, 480) are view
         // pixels (270, 479) in a 540 x 960 view: y counts up from the bottom row.
         File.WriteAllText(script, GameProcess.WindowScript($"dotnet '{RepoPaths.GameDll}' --frames 100000 --data-dir '{data}'", """
-            sleep 1
-            xdotool mousemove --window $win 270 480; sleep 0.2
-            xdotool mousedown 1; sleep 0.1
-            xdotool mousemove --window $win 285 340; sleep 0.1
-            xdotool mousemove --window $win 300 200; sleep 0.2
-            xdotool mouseup 1; sleep 0.5
+            sleep 2
+            xdotool mousemove --window $win 270 480; sleep 0.5
+            xdotool mousedown 1; sleep 0.5
+            xdotool mousemove --window $win 285 340; sleep 0.5
+            xdotool mousemove --window $win 300 200; sleep 0.5
+            xdotool mouseup 1; sleep 1
             kill $game; wait $game
             exit 0
             """));
