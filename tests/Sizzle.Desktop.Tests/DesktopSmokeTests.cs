@@ -1,6 +1,7 @@
 namespace Sizzle.Desktop.Tests;
 
 /// <summary>The real executable, as a player starts it: a window under Xvfb, and the headless run.</summary>
+[Collection(InterfaceCollection.Name)]
 public sealed class DesktopSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("sizzle-smoke-").FullName;
