@@ -1,12 +1,9 @@
-using System.Diagnostics;
-using Microsoft.Xna.Framework.Graphics;
-
 namespace Sizzle.Desktop.Tests;
 
 /// <summary>The real executable, as a player starts it: a window under Xvfb, and the headless run.</summary>
+[Collection(InterfaceCollection.Name)]
 public sealed class DesktopSmokeTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
     private readonly string _temp = Directory.CreateTempSubdirectory("sizzle-smoke-").FullName;
 
     public void Dispose() => Directory.Delete(_temp, true);
@@ -14,48 +11,41 @@ public sealed class DesktopSmokeTests : IDisposable
     [SkippableFact]
     public void The_window_draws_the_showcase_and_saves_a_screenshot_of_the_window()
     {
-        Skip.If(FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth): the window cannot be opened here.");
+        Skip.If(GameProcess.FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth): the window cannot be opened here.");
         var shot = Path.Combine(_temp, "shot.png");
 
-        var run = RunGame("xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", RepoPaths.GameDll,
+        var run = GameProcess.InVirtualScreen("dotnet", RepoPaths.GameDll,
             "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(_temp, "data"));
 
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(File.Exists(shot), "no screenshot\n" + run.Describe());
-        var (width, height, colours) = ReadPng(shot);
-        Assert.Equal((540, 960), (width, height));
+        var picture = Screenshot.Load(shot);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        int colours = picture.DistinctColours();
         Assert.True(colours > 200, $"the picture looks blank: {colours} distinct colours");
     }
 
     [SkippableFact]
     public void Mouse_presses_and_drags_reach_the_game_in_view_pixels_with_y_up()
     {
-        Skip.If(FindOnPath("xvfb-run") is null || FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool).");
+        Skip.If(GameProcess.FindOnPath("xvfb-run") is null || GameProcess.FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool).");
         var data = Path.Combine(_temp, "data");
         var script = Path.Combine(_temp, "drive.sh");
-        // The showcase logs where presses start and end. Window pixels (270, 480) are view
+        // The waits are long enough for a busy machine, where the game may poll only a few times a
+        // second: each position must be seen before the next step. The showcase logs where presses start and end. Window pixels (270, 480) are view
         // pixels (270, 479) in a 540 x 960 view: y counts up from the bottom row.
-        File.WriteAllText(script, $$"""
-            set -u
-            dotnet '{{RepoPaths.GameDll}}' --frames 100000 --data-dir '{{data}}' &
-            game=$!
-            for i in $(seq 1 300); do
-              win=$(xdotool search --name '^Sizzle$' 2>/dev/null | head -1)
-              [ -n "$win" ] && break
-              sleep 0.1
-            done
-            [ -n "$win" ] || { echo "no window"; kill $game; exit 1; }
-            sleep 1
-            xdotool mousemove --window $win 270 480; sleep 0.2
-            xdotool mousedown 1; sleep 0.1
-            xdotool mousemove --window $win 285 340; sleep 0.1
-            xdotool mousemove --window $win 300 200; sleep 0.2
-            xdotool mouseup 1; sleep 0.5
+        File.WriteAllText(script, GameProcess.WindowScript($"dotnet '{RepoPaths.GameDll}' --frames 100000 --data-dir '{data}'", """
+            sleep 2
+            xdotool mousemove --window $win 270 480; sleep 0.5
+            xdotool mousedown 1; sleep 0.5
+            xdotool mousemove --window $win 285 340; sleep 0.5
+            xdotool mousemove --window $win 300 200; sleep 0.5
+            xdotool mouseup 1; sleep 1
             kill $game; wait $game
             exit 0
-            """);
+            """));
 
-        var run = RunGame("xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "bash", script);
+        var run = GameProcess.InVirtualScreen("bash", script);
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var log = File.ReadAllText(Path.Combine(data, "logs", "sizzle.log"));
@@ -70,7 +60,7 @@ public sealed class DesktopSmokeTests : IDisposable
     [Fact]
     public void A_headless_run_of_a_few_frames_exits_cleanly()
     {
-        var run = RunGame("dotnet", RepoPaths.GameDll, "--headless", "--frames", "5", "--data-dir", Path.Combine(_temp, "data"));
+        var run = GameProcess.Start("dotnet", RepoPaths.GameDll, "--headless", "--frames", "5", "--data-dir", Path.Combine(_temp, "data"));
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(File.Exists(Path.Combine(_temp, "data", "logs", "sizzle.log")));
     }
@@ -78,45 +68,9 @@ public sealed class DesktopSmokeTests : IDisposable
     [Fact]
     public void An_unknown_option_exits_2_with_the_usage()
     {
-        var run = RunGame("dotnet", RepoPaths.GameDll, "--no-such-option");
+        var run = GameProcess.Start("dotnet", RepoPaths.GameDll, "--no-such-option");
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("unknown option '--no-such-option'", run.Errors);
         Assert.Contains("Usage: Sizzle", run.Errors);
-    }
-
-    private sealed record Run(int ExitCode, string Output, string Errors)
-    {
-        public string Describe() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
-    }
-
-    private static Run RunGame(string program, params string[] args)
-    {
-        Assert.True(File.Exists(RepoPaths.GameDll), $"build the game first: {RepoPaths.GameDll} is missing");
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Patience))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"{program} did not finish within {Patience}");
-        }
-        return new Run(p.ExitCode, output.Result, errors.Result);
-    }
-
-    private static string? FindOnPath(string name)
-        => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
-
-    /// <summary>Size and number of distinct colours of a PNG, decoded by the image library the game ships.</summary>
-    private static (int Width, int Height, int Colours) ReadPng(string path)
-    {
-        using var file = File.OpenRead(path);
-        var image = StbImageSharp.ImageResult.FromStream(file, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-        var colours = new HashSet<int>();
-        for (int i = 0; i < image.Data.Length; i += 4)
-            colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
-        return (image.Width, image.Height, colours.Count);
     }
 }

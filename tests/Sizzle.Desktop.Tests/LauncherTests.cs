@@ -1,6 +1,7 @@
 namespace Sizzle.Desktop.Tests;
 
 /// <summary>The executable's entry run in this process, headless or failing before any window opens.</summary>
+[Collection(InterfaceCollection.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("sizzle-launcher-").FullName;

@@ -126,6 +126,11 @@ public sealed class AssetSystem : WorldSystem
         if (!Addresses.IsValid(normalized) || !AssetLoaders.TryFind(stored, Root, normalized, out var loader, out var fullPath))
             throw new InvalidKeyException(address, stored);
 
+        // A template that holds itself, directly or through others, would load forever.
+        if (_loading.Any(e => e.StoredType == stored && e.Address == normalized))
+            throw new AssetLoadException(AssetFailureKind.LoadFailed, address,
+                $"'{address}' holds itself: {string.Join(" -> ", _loading.Reverse().Select(e => e.Address).SkipWhile(a => a != normalized))} -> {normalized}");
+
         var entry = new AssetCacheEntry(stored, normalized, loader);
         _loading.Push(entry);
         try

@@ -157,8 +157,10 @@ public sealed class AudioSystem : WorldSystem
     {
         var s = v.source;
         float sourceVolume = s is null ? 1f : s.mute ? 0f : Math.Clamp(s.volume, 0f, 1f);
+        // Not-a-number (a fade that divided by zero, say) would silence the mix or stall the clock: no sound, own pitch.
         volume = sourceVolume * v.VolumeScale * _listenerVolume;
-        pitch = s is null ? 1f : Math.Clamp(s.pitch, MinPitch, MaxPitch);
+        if (float.IsNaN(volume)) volume = 0f;
+        pitch = s is null || float.IsNaN(s.pitch) ? 1f : Math.Clamp(s.pitch, MinPitch, MaxPitch);
         loop = s is not null && !v.isOneShot && s.loop;
     }
 }

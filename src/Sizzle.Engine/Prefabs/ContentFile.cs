@@ -1,4 +1,3 @@
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Sizzle.Engine;
@@ -21,25 +20,16 @@ internal sealed class ContentFile
     /// <summary>Reads and parses a file; a syntax error becomes a content error at its place.</summary>
     public static ContentFile Read(string contentRoot, string relativePath)
     {
-        var full = Path.Combine(contentRoot, relativePath);
-        try
-        {
-            using var reader = new StreamReader(full);
-            var stream = new YamlStream();
-            stream.Load(reader);
-            return new ContentFile(relativePath, stream.Documents.Count > 0 ? stream.Documents[0].RootNode : null);
-        }
-        catch (YamlException e)
-        {
-            throw new ContentException(new ContentError(relativePath, (int)e.Start.Line, (int)e.Start.Column, Describe(e)));
-        }
+        var text = File.ReadAllText(Path.Combine(contentRoot, relativePath));
+        var root = YamlText.LoadFirstDocument(text,
+            (line, column, message, _) => new ContentException(new ContentError(relativePath, line, column, Describe(message))));
+        return new ContentFile(relativePath, root);
     }
 
-    private static string Describe(YamlException e)
+    private static string Describe(string message)
     {
         // YamlDotNet prefixes its messages with the place; ours carries the place already.
-        var m = e.Message;
-        int cut = m.IndexOf("): ", StringComparison.Ordinal);
-        return m.StartsWith("(", StringComparison.Ordinal) && cut > 0 ? m[(cut + 3)..] : m;
+        int cut = message.IndexOf("): ", StringComparison.Ordinal);
+        return message.StartsWith("(", StringComparison.Ordinal) && cut > 0 ? message[(cut + 3)..] : message;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -21,7 +22,7 @@ internal static class PreferenceJson
             switch (v.Kind)
             {
                 case PreferenceKind.Int: ints[key] = v.Int; break;
-                case PreferenceKind.Float: floats[key] = v.Float; break;
+                case PreferenceKind.Float: floats[key] = FloatNode(v.Float); break;
                 default: strings[key] = v.String; break;
             }
         }
@@ -35,10 +36,19 @@ internal static class PreferenceJson
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         var root = JsonNode.Parse(json) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
         foreach (var (key, node) in Section(root, "int")) values[key] = PreferenceValue.Of(node.GetValue<int>());
-        foreach (var (key, node) in Section(root, "float")) values[key] = PreferenceValue.Of(node.GetValue<float>());
+        foreach (var (key, node) in Section(root, "float")) values[key] = PreferenceValue.Of(ReadFloat(node));
         foreach (var (key, node) in Section(root, "string")) values[key] = PreferenceValue.Of(node.GetValue<string>());
         return values;
     }
+
+    // JSON has no NaN or infinities; they are kept as the texts "NaN", "Infinity" and "-Infinity".
+    private static JsonNode FloatNode(float value)
+        => float.IsFinite(value) ? JsonValue.Create(value) : JsonValue.Create(value.ToString(CultureInfo.InvariantCulture));
+
+    private static float ReadFloat(JsonNode node)
+        => node.GetValueKind() == JsonValueKind.String
+            ? float.Parse(node.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture)
+            : node.GetValue<float>();
 
     private static IEnumerable<KeyValuePair<string, JsonNode>> Section(JsonObject root, string name)
     {

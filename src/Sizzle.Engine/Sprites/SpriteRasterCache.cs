@@ -53,7 +53,8 @@ public sealed class SpriteRasterCache
     public void Write(string contentKey, int step, Vector2 svgSize, RasterImage image)
     {
         string path = PathFor(contentKey, step);
-        string temp = path + ".tmp";
+        // Games sharing the data folder may write the same entry at once: each writes its own temporary file.
+        string temp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(Folder);

@@ -16,6 +16,7 @@ public sealed class StateMachine<TState> where TState : struct, Enum
     private readonly Behaviour _owner;
     private readonly Dictionary<TState, Func<IEnumerator?>> _enter = new();
     private Coroutine? _running;
+    private int _changes;
 
     /// <summary>Starts in <paramref name="initial"/> without running its entry routine.</summary>
     public StateMachine(Behaviour owner, TState initial = default)
@@ -34,9 +35,14 @@ public sealed class StateMachine<TState> where TState : struct, Enum
         if (_running is not null) _owner.StopCoroutine(_running);
         _running = null;
         State = newState;
+        int change = ++_changes;
         if (!_enter.TryGetValue(newState, out var enter)) return;
         var routine = enter();
-        if (routine is not null) _running = _owner.StartCoroutine(routine);
+        if (routine is null) return;
+        // A routine runs up to its first wait as it starts; if it changed state on the way, it is no longer this state's routine.
+        var started = _owner.StartCoroutine(routine);
+        if (change == _changes) _running = started;
+        else _owner.StopCoroutine(started);
     }
 
     /// <summary>Uses <paramref name="enter"/> as the entry routine of <paramref name="state"/>, in place of any found by name.</summary>

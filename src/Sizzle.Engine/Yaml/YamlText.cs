@@ -12,6 +12,13 @@ internal static class YamlText
     /// </summary>
     public static YamlNode? LoadRoot(string text, Func<int, int, string, Exception, Exception> fail)
     {
+        var root = LoadFirstDocument(text, fail);
+        return root is YamlScalarNode { Value: null or "" } ? null : root;
+    }
+
+    /// <summary>The first document's root node as written (an empty scalar included), or null when the text holds no document.</summary>
+    public static YamlNode? LoadFirstDocument(string text, Func<int, int, string, Exception, Exception> fail)
+    {
         var stream = new YamlStream();
         var parser = new Parser(new StringReader(text));
         try { stream.Load(parser); }
@@ -23,8 +30,6 @@ internal static class YamlText
             var at = parser.Current?.End ?? Mark.Empty;
             throw fail(Math.Max(1, (int)at.Line), Math.Max(1, (int)at.Column), "this is not valid YAML after this point.", e);
         }
-        if (stream.Documents.Count == 0) return null;
-        var root = stream.Documents[0].RootNode;
-        return root is YamlScalarNode { Value: null or "" } ? null : root;
+        return stream.Documents.Count == 0 ? null : stream.Documents[0].RootNode;
     }
 }

@@ -147,7 +147,8 @@ public partial class UIAnimation
         var oneShot = onHideCompleted;
         onHideCompleted = null;
         oneShot?.Invoke();
-        gameObject.SetActive(!hideAtEnd);
+        // A callback above may have shown the element again; switching it off would leave it shown but unseen.
+        if (status == UIAnimStatus.IsHide) gameObject.SetActive(!hideAtEnd);
     }
 
     private CanvasGroup? FindCanvasGroup()

@@ -11,10 +11,11 @@ public partial class UIManager : Behaviour
 {
     public static UIManager? instance;
     public static CanvasScaler? canvasScaler;
-    public static Camera? mainCamera;
 
     /// <summary>Root rectangle of all screens; the manager's own rectangle when unset.</summary>
     public RectTransform? uiContainer;
+
+    public static Camera? mainCamera;
 
     public int bundleVersion = 1901010000;
     public List<Text> versionBuildTexts = new();

@@ -189,16 +189,22 @@ public partial class UIToast : Behaviour
             });
     }
 
-    /// <summary>Counts the display time down on real time, so a toast over a paused game still goes away; then slides out.</summary>
+    /// <summary>
+    /// Counts the display time down in game time, so a toast over a paused game waits for play to
+    /// resume before it goes (the close button still ends it at once); then slides out.
+    /// </summary>
     private IEnumerator DisplayTimer()
     {
         while (elapsedTime > 0)
         {
             yield return null;
-            elapsedTime -= Time.unscaledDeltaTime;
+            elapsedTime -= Time.deltaTime;
         }
         SetBlocker(false);
         var bar = contentTransform!;
+        // A slide-in still running (the toast was ended at once) would otherwise finish after the
+        // slide-out and leave the toast up for good.
+        DOTween.Kill(bar);
         _hideTween = bar.DOAnchorPos(contentStartPos!.anchoredPosition, SlideSeconds).SetUpdate(true).OnComplete(() =>
         {
             Status = UIAnimStatus.IsHide;

@@ -4,7 +4,8 @@ namespace Sizzle.Showcase;
 
 /// <summary>
 /// The interface gallery: the ui/gallery prefab (one of each control) with its shop grid
-/// filled with 200 items, for looking at the toolkit in the window.
+/// filled with 200 items, and above it the popups and the toast with the tabs that open them,
+/// for looking at the toolkit in the window.
 /// </summary>
 public static class UiGalleryScene
 {
@@ -30,6 +31,7 @@ public static class UiGalleryScene
         gallery.name = "Gallery";
         FillShop(gallery);
         CountGoldOnPlay(gallery);
+        UiGalleryPopups.Build();
     }
 
     private static void FillShop(GameObject gallery)

@@ -91,6 +91,19 @@ public class PrefabErrorTests
     }
 
     [Fact]
+    public void A_flow_list_left_open_before_the_next_item_is_a_syntax_error_for_loads_and_the_content_check()
+    {
+        const string yaml = "name: X\nchildren:\n  - [a, b\n  - c\n";
+
+        var message = BuildError(("x.prefab.yaml", yaml));
+        using var c = ContentFolder.With(("x.prefab.yaml", yaml));
+        var checkedError = Assert.Single(ContentValidator.Check(c.Root));
+
+        Assert.Matches(@"^x\.prefab\.yaml:\d+:\d+: this is not valid YAML after this point\.$", message);
+        Assert.Equal(message, checkedError.ToString());
+    }
+
+    [Fact]
     public void Rect_settings_need_a_rect_transform_type()
     {
         var rectTypes = AppDomain.CurrentDomain.GetAssemblies().SelectMany(a => a.IsDynamic ? Type.EmptyTypes : a.GetTypes())

@@ -199,6 +199,9 @@ public class SvgSpriteTests
     [Theory]
     [InlineData("<svg xmlns='http://www.w3.org/2000/svg'><rect width='10' height='10'/></svg>", "width and height or a viewBox")]
     [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'><rect", "not a readable SVG")]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='0' height='0'><rect width='10' height='10'/></svg>", "width and height or a viewBox")]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='100000' height='100000'><rect width='10' height='10'/></svg>", "too large")]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 30000 10'><rect width='10' height='10'/></svg>", "too large")]
     public void Unusable_svg_names_its_file(string svg, string problem)
     {
         using var files = new SpriteFiles();

@@ -269,6 +269,32 @@ public class UIAnimationTests : IDisposable
         Assert.Equal(1, oneShot);
     }
 
+    [Theory]
+    [InlineData(Type.SlideIn, Type.SlideOut)]
+    [InlineData(Type.FadeIn, Type.FadeOut)]
+    public void A_one_shot_hide_callback_that_shows_the_element_again_leaves_it_shown_with_the_new_callback(Type animIn, Type animOut)
+    {
+        var a = _ui.Animated("A", animIn, animOut);
+        int first = 0, second = 0;
+        a.Show(null, null, () =>
+        {
+            first++;
+            a.Show(null, null, () => second++, false);
+        }, false);
+        StepUntilShown(a);
+
+        a.Hide();
+        _ui.W.StepSeconds(1f);
+        Assert.Equal(1, first);
+        Assert.Equal(UIAnimStatus.IsShow, a.status);
+        Assert.True(a.gameObject.activeSelf);
+
+        a.Hide();
+        _ui.W.StepSeconds(1f);
+        Assert.Equal((1, 1), (first, second));
+        Assert.False(a.gameObject.activeSelf);
+    }
+
     [Fact]
     public void A_later_three_argument_show_clears_the_one_shot_hide_callback()
     {
@@ -429,6 +455,21 @@ public class UIAnimationTests : IDisposable
         ui.W.StepSeconds(1f);
 
         Assert.Equal(UIAnimStatus.IsHide, a.status);
+    }
+
+    [Fact]
+    public void A_popup_that_shows_itself_before_the_managers_first_frame_is_kept_in_the_register()
+    {
+        using var ui = new UiWorld(withManager: false);
+        var popup = ui.Animated("Welcome", navigation: NavigationType.Popup);
+        popup.animationAtStart = true;
+        ui.Root.gameObject.AddComponent<UIManager>(); // woken after the popup, so it starts after it
+
+        ui.W.StepSeconds(1f);
+
+        Assert.Equal(UIAnimStatus.IsShow, popup.status);
+        Assert.Equal(new[] { popup }, UIManager.listPopup);
+        Assert.Same(popup, UIManager.CurPopup);
     }
 
     [Fact]

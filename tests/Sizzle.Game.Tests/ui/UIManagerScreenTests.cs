@@ -78,6 +78,35 @@ public class UIManagerScreenTests
     }
 
     [Fact]
+    public void The_first_measurement_already_gives_the_real_ratio_and_scale()
+    {
+        using var ui = new UiWorld(1080, 2160);
+        var badge = ui.Element("Badge");
+        ui.Manager!.scaleRatioTransform = new List<Transform> { badge };
+        float? ratioWhenTold = null;
+        ui.Manager.OnSizeChanged += () => ratioWhenTold = UIManager.screenRatio;
+
+        ui.W.StepUntil(() => !UIManager.firstPass, 10);
+
+        Assert.Equal(2f, UIManager.screenRatio);
+        Assert.Equal(new Vector3(0.96f), badge.localScale);
+        ui.W.Step(3);
+        Assert.Null(ratioWhenTold); // nothing changed after the first record, so nobody is told
+    }
+
+    [Fact]
+    public void An_interface_without_a_size_keeps_the_default_ratio()
+    {
+        using var ui = new UiWorld();
+        ui.Manager!.uiContainer = ui.Element("Empty", width: 0, height: 0);
+
+        ui.Started();
+
+        Assert.Equal(1.78f, UIManager.screenRatio);
+        Assert.Equal(1f, UIManager.scaleRatio);
+    }
+
+    [Fact]
     public void A_second_manager_in_the_same_run_fits_the_camera_in_its_first_frame()
     {
         // An earlier manager of this run measured the interface already (as before a scene reload).

@@ -125,6 +125,25 @@ public class UIToastTests : IDisposable
         Assert.Equal(new[] { "notice", "error" }, _sounds.Played);
     }
 
+    [Theory]
+    [InlineData(3)]  // while the old text fades out
+    [InlineData(12)] // while the second text fades in
+    public void A_third_message_during_a_cross_fade_ends_up_shown_alone(int framesBetween)
+    {
+        UIToast.ShowNotice("First message");
+        StepUntilUp();
+        UIToast.ShowNotice("Second message");
+        _ui.W.Step(framesBetween);
+
+        UIToast.ShowNotice("Third message");
+        _ui.W.StepSeconds(1f);
+
+        Assert.Equal("Third message", _toast.message!.text);
+        Assert.True(_toast.message.enabled);
+        Assert.Equal(1f, _toast.contents!.alpha);
+        Assert.Equal(Vector2.Zero, _bar.anchoredPosition);
+    }
+
     [Fact]
     public void A_loading_toast_blocks_until_it_goes_and_only_the_close_button_closes_it()
     {
@@ -140,6 +159,28 @@ public class UIToastTests : IDisposable
         _close.onClick.Invoke();
         StepUntilGone();
         Assert.False(_blocker.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0)] // in the same frame, as a loading that ends at once
+    [InlineData(1)] // before the slide has begun
+    [InlineData(6)] // halfway in
+    public void A_toast_hidden_while_it_slides_in_goes_away_and_the_next_one_shows(int frames)
+    {
+        UIToast.ShowLoading("Loading the kitchen", 30f, null);
+        _ui.W.Step(frames);
+
+        UIToast.Hide(true);
+        _ui.W.StepSeconds(1f);
+        Assert.Equal(UIAnimStatus.IsHide, UIToast.Status);
+        Assert.False(_bar.gameObject.activeSelf);
+        Assert.False(_blocker.activeSelf);
+
+        UIToast.ShowNotice("Kitchen ready");
+        StepUntilUp();
+        Assert.True(_bar.gameObject.activeSelf);
+        Assert.Equal(Vector2.Zero, _bar.anchoredPosition);
+        Assert.Equal("Kitchen ready", _toast.message!.text);
     }
 
     [Fact]
@@ -174,32 +215,56 @@ public class UIToastTests : IDisposable
     }
 
     [Fact]
-    public void A_toast_over_a_paused_game_still_comes_and_goes()
+    public void A_toast_over_a_paused_game_slides_in_but_its_time_runs_only_with_the_game()
     {
         Time.timeScale = 0f;
 
-        UIToast.ShowLoading("Saving", 1f, null);
+        UIToast.ShowNotice("Saving");
         StepUntilUp();
-        StepUntilGone();
+        _ui.W.StepSeconds(4f);
+        Assert.Equal(UIAnimStatus.IsShow, UIToast.Status);
+        Assert.Equal(Vector2.Zero, _bar.anchoredPosition);
 
-        Assert.False(_blocker.activeSelf);
+        Time.timeScale = 1f;
+        _ui.W.StepSeconds(2f);
+        Assert.Equal(UIAnimStatus.IsShow, UIToast.Status);
+        StepUntilGone();
     }
 
     [Fact]
-    public void A_message_shown_while_the_toast_slides_out_brings_it_back()
+    public void The_close_button_still_lifts_a_loading_toast_over_a_paused_game()
+    {
+        Time.timeScale = 0f;
+        UIToast.ShowLoading("Saving", 30f, null);
+        StepUntilUp();
+        Assert.True(_blocker.activeSelf);
+
+        _close.onClick.Invoke();
+        StepUntilGone();
+
+        Assert.False(_blocker.activeSelf);
+        Assert.False(_bar.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("New order")]
+    [InlineData("Order served")] // the same text again must not be lost as "already shown"
+    public void A_message_shown_while_the_toast_slides_out_brings_it_back(string next)
     {
         UIToast.ShowNotice("Order served");
         StepUntilUp();
         UIToast.Hide(true);
         _ui.W.Step(3); // on its way out
 
-        UIToast.ShowNotice("New order");
+        UIToast.ShowNotice(next);
         _ui.W.StepSeconds(1f);
 
         Assert.Equal(UIAnimStatus.IsShow, UIToast.Status);
         Assert.True(_bar.gameObject.activeSelf);
         Assert.Equal(Vector2.Zero, _bar.anchoredPosition);
-        Assert.Equal("New order", _toast.message!.text);
+        Assert.Equal(next, _toast.message!.text);
+        Assert.True(_toast.message.enabled);
+        Assert.Equal(1f, _toast.contents!.alpha);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed record NrbfReadLimits
     /// <summary>The longest array (and so the largest list capacity) that is accepted.</summary>
     public int MaxArrayLength { get; init; } = 1 << 20;
 
-    /// <summary>The most array slots one read may create in all, so many long arrays cannot add up to a huge allocation.</summary>
+    /// <summary>The most array slots one read may create in all (lists' stores included), so many long arrays cannot add up to a huge allocation.</summary>
     public long MaxTotalArrayLength { get; init; } = 4 << 20;
 
     /// <summary>How deeply objects may nest below the root.</summary>

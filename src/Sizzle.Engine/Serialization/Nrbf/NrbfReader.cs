@@ -146,6 +146,8 @@ public static class NrbfReader
             if (size < 0 || size > capacity)
                 throw new NrbfException($"A list claims {size} items in a store of {capacity}");
 
+            // The list gets a store of its own: it counts as another array, even when many lists point at one.
+            CountSlots(capacity);
             entry.Type.GetProperty(nameof(List<int>.Capacity))!.SetValue(list, capacity);
             for (int i = 0; i < size; i++) list.Add(items!.GetValue(i));
             return list;
@@ -170,6 +172,13 @@ public static class NrbfReader
             }
         }
 
+        private void CountSlots(int length)
+        {
+            _arraySlots += length;
+            if (_arraySlots > limits.MaxTotalArrayLength)
+                throw new NrbfException($"The arrays hold more than the {limits.MaxTotalArrayLength} items allowed in all");
+        }
+
         private Array ReadArray(ArrayRecord record, Type expected)
         {
             if (!expected.IsSZArray)
@@ -179,9 +188,7 @@ public static class NrbfReader
             int length = record.Lengths[0];
             if (length > limits.MaxArrayLength)
                 throw new NrbfException($"An array claims {length} items, more than the {limits.MaxArrayLength} allowed");
-            _arraySlots += length;
-            if (_arraySlots > limits.MaxTotalArrayLength)
-                throw new NrbfException($"The arrays hold more than the {limits.MaxTotalArrayLength} items allowed in all");
+            CountSlots(length);
 
             var element = expected.GetElementType()!;
             if (element == typeof(string) || NrbfPrimitives.TryGet(element, out _))

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Sizzle.Engine;
+
+namespace Sizzle.Desktop.Tests;
+
+/// <summary>
+/// The gallery in a real window under Xvfb: a mouse click on the slide tab brings the popup up,
+/// and the screenshot shows it where it rests. Where the tab and the popup are is measured on the
+/// same gallery built headless, so the test follows the layout.
+/// </summary>
+[Collection(InterfaceCollection.Name)]
+public sealed class GalleryScreenshotTests : IDisposable
+{
+    private const string Ribbon = "GalleryPopups/SlidePopup/Ribbon";
+    private const int ColourTolerance = 16;
+    // Keeps the ribbon's soft outline out of the counted pixels.
+    private const int EdgeInset = 8;
+    private readonly string _temp = Directory.CreateTempSubdirectory("sizzle-gallery-").FullName;
+
+    public void Dispose() => Directory.Delete(_temp, true);
+
+    [SkippableFact]
+    public void A_click_on_the_slide_tab_shows_the_popup_in_the_window()
+    {
+        Skip.If(GameProcess.FindOnPath("xvfb-run") is null || GameProcess.FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool).");
+        var (tab, region, ribbonColour) = MeasureTheGallery();
+        var before = Path.Combine(_temp, "before.png");
+        var after = Path.Combine(_temp, "after.png");
+
+        var untouched = GameProcess.InVirtualScreen("dotnet", RepoPaths.GameDll, "--scene", "ui-gallery", "--frames", "60", "--screenshot", before, "--data-dir", Path.Combine(_temp, "data1"));
+        var clicked = GameProcess.InVirtualScreen("bash", WriteClickScript(after, tab));
+
+        Assert.True(untouched.ExitCode == 0 && File.Exists(before), untouched.Describe());
+        Assert.True(clicked.ExitCode == 0 && File.Exists(after), clicked.Describe());
+        double shareBefore = RibbonShare(before, region, ribbonColour);
+        double shareAfter = RibbonShare(after, region, ribbonColour);
+        Assert.True(shareBefore < 0.02, $"before the click {shareBefore:P1} of the ribbon's place already has its colour");
+        Assert.True(shareAfter > 0.5, $"after the click only {shareAfter:P1} of the ribbon's place has its colour");
+    }
+
+    /// <summary>The slide tab's centre and the popup ribbon's place at rest, in window pixels from the top left, and the ribbon's colour.</summary>
+    private static ((int X, int Y) Tab, (int Left, int Top, int Width, int Height) Ribbon, int Colour) MeasureTheGallery()
+    {
+        using var gallery = new GalleryWorld();
+        var tab = gallery.CentreOf("GalleryPopups/Tabs/Slide");
+        var (min, max) = gallery.ScreenRect(Ribbon);
+        var tint = gallery.Get<Image>(Ribbon).color;
+        int colour = Channel(tint.r) << 16 | Channel(tint.g) << 8 | Channel(tint.b);
+        var region = ((int)min.X + EdgeInset, GalleryWorld.ViewHeight - (int)max.Y + EdgeInset,
+            (int)(max.X - min.X) - 2 * EdgeInset, (int)(max.Y - min.Y) - 2 * EdgeInset);
+        return (((int)tab.X, GalleryWorld.ViewHeight - (int)tab.Y), region, colour);
+    }
+
+    private static int Channel(float value) => (int)MathF.Round(value * 255);
+
+    /// <summary>A run that clicks the tab (held 50 ms) a second after the window opens and saves the screenshot about three seconds later.</summary>
+    private string WriteClickScript(string screenshot, (int X, int Y) tab)
+    {
+        var script = Path.Combine(_temp, "click.sh");
+        var game = $"dotnet '{RepoPaths.GameDll}' --scene ui-gallery --frames 240 --screenshot '{screenshot}' --data-dir '{Path.Combine(_temp, "data2")}'";
+        var x = tab.X.ToString(CultureInfo.InvariantCulture);
+        var y = tab.Y.ToString(CultureInfo.InvariantCulture);
+        File.WriteAllText(script, GameProcess.WindowScript(game, $"""
+            sleep 1
+            xdotool mousemove --window $win {x} {y} mousedown 1 sleep 0.05 mouseup 1
+            wait $game
+            """));
+        return script;
+    }
+
+    private static double RibbonShare(string png, (int Left, int Top, int Width, int Height) r, int colour)
+    {
+        var shot = Screenshot.Load(png);
+        Assert.Equal((GalleryWorld.ViewWidth, GalleryWorld.ViewHeight), (shot.Width, shot.Height));
+        return (double)shot.CountNear(colour, ColourTolerance, r.Left, r.Top, r.Width, r.Height) / (r.Width * r.Height);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Sizzle.Desktop.Tests;
+
+/// <summary>Runs the built game (or a script around it) as a separate process, the way a player starts it.</summary>
+internal static class GameProcess
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    /// <summary>The arguments that open the window in a virtual screen large enough for the 540 × 960 view.</summary>
+    public static readonly string[] VirtualScreen = { "xvfb-run", "-a", "-s", "-screen 0 1280x1024x24" };
+
+    public sealed record Run(int ExitCode, string Output, string Errors)
+    {
+        public string Describe() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+    }
+
+    public static Run Start(string program, params string[] args)
+    {
+        Assert.True(File.Exists(RepoPaths.GameDll), $"build the game first: {RepoPaths.GameDll} is missing");
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Patience))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"{program} did not finish within {Patience}");
+        }
+        return new Run(p.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Runs <paramref name="args"/> inside a virtual screen.</summary>
+    public static Run InVirtualScreen(params string[] args) => Start(VirtualScreen[0], VirtualScreen.Skip(1).Concat(args).ToArray());
+
+    /// <summary>
+    /// A bash script that starts <paramref name="gameCommand"/> in the background, waits for its
+    /// window (its id in <c>$win</c>, the game's process in <c>$game</c>) and then runs <paramref name="steps"/>.
+    /// </summary>
+    public static string WindowScript(string gameCommand, string steps) => $$"""
+        set -u
+        {{gameCommand}} &
+        game=$!
+        for i in $(seq 1 300); do
+          win=$(xdotool search --name '^Sizzle$' 2>/dev/null | head -1)
+          [ -n "$win" ] && break
+          sleep 0.1
+        done
+        [ -n "$win" ] || { echo "no window"; kill $game; exit 1; }
+        {{steps}}
+        """;
+
+    public static string? FindOnPath(string name)
+        => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
+}
