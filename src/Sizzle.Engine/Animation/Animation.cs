@@ -27,13 +27,6 @@ public sealed class Animation
         for (int i = 0; i < Timelines.Count; i++) Timelines[i].Apply(skeleton, time);
     }
 
-    /// <summary>Adds <paramref name="weight"/> of this animation's change from the setup pose (see <see cref="Timeline.Mix"/>).</summary>
-    public void Mix(Skeleton skeleton, float time, bool loop, float weight)
-    {
-        time = LocalTime(time, loop);
-        for (int i = 0; i < Timelines.Count; i++) Timelines[i].Mix(skeleton, time, weight);
-    }
-
     /// <summary>Puts everything this animation keys back to the setup pose.</summary>
     public void ResetToSetup(Skeleton skeleton)
     {

@@ -21,12 +21,6 @@ public sealed class RotateTimeline : Timeline
         bone.Rotation = bone.Data.Rotation + Keyframes.Lerp(Degrees, key, f);
     }
 
-    public override void Mix(Skeleton skeleton, float time, float weight)
-    {
-        int key = Keyframes.Locate(Times, Curves, time, out float f);
-        skeleton.Bones[BoneIndex].Rotation += Keyframes.Lerp(Degrees, key, f) * weight;
-    }
-
     public override void ResetToSetup(Skeleton skeleton) => skeleton.Bones[BoneIndex].Rotation = skeleton.Bones[BoneIndex].Data.Rotation;
 }
 
@@ -52,14 +46,6 @@ public sealed class TranslateTimeline : Timeline
         int key = Keyframes.Locate(Times, Curves, time, out float f);
         bone.X = bone.Data.X + Keyframes.Lerp(Xs, key, f);
         bone.Y = bone.Data.Y + Keyframes.Lerp(Ys, key, f);
-    }
-
-    public override void Mix(Skeleton skeleton, float time, float weight)
-    {
-        var bone = skeleton.Bones[BoneIndex];
-        int key = Keyframes.Locate(Times, Curves, time, out float f);
-        bone.X += Keyframes.Lerp(Xs, key, f) * weight;
-        bone.Y += Keyframes.Lerp(Ys, key, f) * weight;
     }
 
     public override void ResetToSetup(Skeleton skeleton)
@@ -92,14 +78,6 @@ public sealed class ScaleTimeline : Timeline
         int key = Keyframes.Locate(Times, Curves, time, out float f);
         bone.ScaleX = bone.Data.ScaleX * Keyframes.Lerp(Xs, key, f);
         bone.ScaleY = bone.Data.ScaleY * Keyframes.Lerp(Ys, key, f);
-    }
-
-    public override void Mix(Skeleton skeleton, float time, float weight)
-    {
-        var bone = skeleton.Bones[BoneIndex];
-        int key = Keyframes.Locate(Times, Curves, time, out float f);
-        bone.ScaleX += bone.Data.ScaleX * (Keyframes.Lerp(Xs, key, f) - 1) * weight;
-        bone.ScaleY += bone.Data.ScaleY * (Keyframes.Lerp(Ys, key, f) - 1) * weight;
     }
 
     public override void ResetToSetup(Skeleton skeleton)

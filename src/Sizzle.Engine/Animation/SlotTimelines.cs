@@ -15,11 +15,6 @@ public sealed class AttachmentTimeline : Timeline
     public override void Apply(Skeleton skeleton, float time)
         => skeleton.SetAttachment(SlotIndex, Names[Keyframes.KeyAt(Times, time)]);
 
-    public override void Mix(Skeleton skeleton, float time, float weight)
-    {
-        if (weight >= 0.5f) Apply(skeleton, time);
-    }
-
     public override void ResetToSetup(Skeleton skeleton)
         => skeleton.SetAttachment(SlotIndex, skeleton.Slots[SlotIndex].Data.AttachmentName);
 }
@@ -42,17 +37,6 @@ public sealed class ColorTimeline : Timeline
     {
         int key = Keyframes.Locate(Times, Curves, time, out float f);
         skeleton.Slots[SlotIndex].Color = f == 0f ? Colors[key] : Color.Lerp(Colors[key], Colors[key + 1], f);
-    }
-
-    public override void Mix(Skeleton skeleton, float time, float weight)
-    {
-        int key = Keyframes.Locate(Times, Curves, time, out float f);
-        var target = f == 0f ? Colors[key] : Color.Lerp(Colors[key], Colors[key + 1], f);
-        var slot = skeleton.Slots[SlotIndex];
-        var setup = slot.Data.Color;
-        var c = slot.Color;
-        slot.Color = new Color(c.r + (target.r - setup.r) * weight, c.g + (target.g - setup.g) * weight,
-            c.b + (target.b - setup.b) * weight, c.a + (target.a - setup.a) * weight);
     }
 
     public override void ResetToSetup(Skeleton skeleton) => skeleton.Slots[SlotIndex].Color = skeleton.Slots[SlotIndex].Data.Color;

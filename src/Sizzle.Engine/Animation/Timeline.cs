@@ -17,13 +17,6 @@ public abstract class Timeline
     /// <summary>Poses the skeleton's property at <paramref name="time"/> seconds into the animation.</summary>
     public abstract void Apply(Skeleton skeleton, float time);
 
-    /// <summary>
-    /// Adds <paramref name="weight"/> of this timeline's change from the setup pose to the property,
-    /// for blending two animations: reset to setup, then mix each in by its share. Attachments, which
-    /// cannot blend, switch when their share is at least half.
-    /// </summary>
-    public abstract void Mix(Skeleton skeleton, float time, float weight);
-
     /// <summary>Puts the property this timeline keys back to the setup pose.</summary>
     public abstract void ResetToSetup(Skeleton skeleton);
 }
