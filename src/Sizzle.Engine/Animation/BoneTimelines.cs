@@ -24,10 +24,10 @@ public sealed class RotateTimeline : Timeline
     public override void ResetToSetup(Skeleton skeleton) => skeleton.Bones[BoneIndex].Rotation = skeleton.Bones[BoneIndex].Data.Rotation;
 }
 
-/// <summary>Keys a bone's position, as an offset from its setup position in its parent's space.</summary>
-public sealed class TranslateTimeline : Timeline
+/// <summary>Keys a pair of a bone's values (position or scale) from two channels of keys.</summary>
+public abstract class BoneVectorTimeline : Timeline
 {
-    public TranslateTimeline(int boneIndex, float[] times, float[] xs, float[] ys, KeyCurve[] curves) : base(times)
+    protected BoneVectorTimeline(int boneIndex, float[] times, float[] xs, float[] ys, KeyCurve[] curves) : base(times)
     {
         BoneIndex = boneIndex;
         Xs = xs;
@@ -40,12 +40,26 @@ public sealed class TranslateTimeline : Timeline
     public float[] Ys { get; }
     public KeyCurve[] Curves { get; }
 
+    /// <summary>The keyed pair at <paramref name="time"/>.</summary>
+    protected (float X, float Y) Sample(float time)
+    {
+        int key = Keyframes.Locate(Times, Curves, time, out float f);
+        return (Keyframes.Lerp(Xs, key, f), Keyframes.Lerp(Ys, key, f));
+    }
+}
+
+/// <summary>Keys a bone's position, as an offset from its setup position in its parent's space.</summary>
+public sealed class TranslateTimeline : BoneVectorTimeline
+{
+    public TranslateTimeline(int boneIndex, float[] times, float[] xs, float[] ys, KeyCurve[] curves)
+        : base(boneIndex, times, xs, ys, curves) { }
+
     public override void Apply(Skeleton skeleton, float time)
     {
         var bone = skeleton.Bones[BoneIndex];
-        int key = Keyframes.Locate(Times, Curves, time, out float f);
-        bone.X = bone.Data.X + Keyframes.Lerp(Xs, key, f);
-        bone.Y = bone.Data.Y + Keyframes.Lerp(Ys, key, f);
+        var (x, y) = Sample(time);
+        bone.X = bone.Data.X + x;
+        bone.Y = bone.Data.Y + y;
     }
 
     public override void ResetToSetup(Skeleton skeleton)
@@ -57,27 +71,17 @@ public sealed class TranslateTimeline : Timeline
 }
 
 /// <summary>Keys a bone's scale, as factors of its setup scale.</summary>
-public sealed class ScaleTimeline : Timeline
+public sealed class ScaleTimeline : BoneVectorTimeline
 {
-    public ScaleTimeline(int boneIndex, float[] times, float[] xs, float[] ys, KeyCurve[] curves) : base(times)
-    {
-        BoneIndex = boneIndex;
-        Xs = xs;
-        Ys = ys;
-        Curves = curves;
-    }
-
-    public int BoneIndex { get; }
-    public float[] Xs { get; }
-    public float[] Ys { get; }
-    public KeyCurve[] Curves { get; }
+    public ScaleTimeline(int boneIndex, float[] times, float[] xs, float[] ys, KeyCurve[] curves)
+        : base(boneIndex, times, xs, ys, curves) { }
 
     public override void Apply(Skeleton skeleton, float time)
     {
         var bone = skeleton.Bones[BoneIndex];
-        int key = Keyframes.Locate(Times, Curves, time, out float f);
-        bone.ScaleX = bone.Data.ScaleX * Keyframes.Lerp(Xs, key, f);
-        bone.ScaleY = bone.Data.ScaleY * Keyframes.Lerp(Ys, key, f);
+        var (x, y) = Sample(time);
+        bone.ScaleX = bone.Data.ScaleX * x;
+        bone.ScaleY = bone.Data.ScaleY * y;
     }
 
     public override void ResetToSetup(Skeleton skeleton)

@@ -25,52 +25,42 @@ public readonly struct GraphicDraw
     public void Sprite(Matrix3x2 toScreen, Texture? texture, RectangleF uv, RectangleF rect, Color tint)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        _queue.Add(new RenderItem
-        {
-            Kind = RenderKind.Sprite,
-            Space = RenderSpace.Screen,
-            Layer = _order,
-            Transform = toScreen,
-            Texture = texture,
-            Uv = uv,
-            Rect = rect,
-            Color = tint,
-            Grayscale = _grayscale,
-            Clip = _clip,
-        });
+        var item = Item(RenderKind.Sprite, toScreen, tint);
+        item.Texture = texture;
+        item.Uv = uv;
+        item.Rect = rect;
+        item.Grayscale = _grayscale;
+        _queue.Add(item);
     }
 
     public void Mesh(Matrix3x2 toScreen, Texture? texture, MeshData mesh, Color tint)
     {
         if (mesh.VertexCount == 0) return;
-        _queue.Add(new RenderItem
-        {
-            Kind = RenderKind.Mesh,
-            Space = RenderSpace.Screen,
-            Layer = _order,
-            Transform = toScreen,
-            Texture = texture,
-            Mesh = mesh,
-            Color = tint,
-            Grayscale = _grayscale,
-            Clip = _clip,
-        });
+        var item = Item(RenderKind.Mesh, toScreen, tint);
+        item.Texture = texture;
+        item.Mesh = mesh;
+        item.Grayscale = _grayscale;
+        _queue.Add(item);
     }
 
     public void TextLine(Matrix3x2 toScreen, string line, float fontSize, TextAnchor alignment, RectangleF box, Color tint)
     {
-        _queue.Add(new RenderItem
-        {
-            Kind = RenderKind.Text,
-            Space = RenderSpace.Screen,
-            Layer = _order,
-            Transform = toScreen,
-            Text = line,
-            FontSize = fontSize,
-            Alignment = alignment,
-            Rect = box,
-            Color = tint,
-            Clip = _clip,
-        });
+        var item = Item(RenderKind.Text, toScreen, tint);
+        item.Text = line;
+        item.FontSize = fontSize;
+        item.Alignment = alignment;
+        item.Rect = box;
+        _queue.Add(item);
     }
+
+    // What every item of this graphic shares: screen space, the canvas's order, the clip.
+    private RenderItem Item(RenderKind kind, Matrix3x2 toScreen, Color tint) => new()
+    {
+        Kind = kind,
+        Space = RenderSpace.Screen,
+        Layer = _order,
+        Transform = toScreen,
+        Color = tint,
+        Clip = _clip,
+    };
 }
