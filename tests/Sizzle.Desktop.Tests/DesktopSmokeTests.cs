@@ -36,10 +36,10 @@ public sealed class DesktopSmokeTests : IDisposable
         // pixels (270, 479) in a 540 x 960 view: y counts up from the bottom row.
         File.WriteAllText(script, GameProcess.WindowScript($"dotnet '{RepoPaths.GameDll}' --frames 100000 --data-dir '{data}'", """
             sleep 2
-            xdotool mousemove --window $win 270 480; sleep 0.5
+            pointer_to 270 480; sleep 0.5
             xdotool mousedown 1; sleep 0.5
-            xdotool mousemove --window $win 285 340; sleep 0.5
-            xdotool mousemove --window $win 300 200; sleep 0.5
+            pointer_to 285 340; sleep 0.5
+            pointer_to 300 200; sleep 0.5
             xdotool mouseup 1; sleep 1
             kill $game; wait $game
             exit 0
@@ -53,7 +53,7 @@ public sealed class DesktopSmokeTests : IDisposable
         // The drag path (270,479) -> (285,619) -> (300,759) is about 280 px; a position frozen
         // while the button is held would only jump on release and count as no drag.
         var up = System.Text.RegularExpressions.Regex.Match(log, @"Pointer up at 300,759 after dragging (\d+) px");
-        Assert.True(up.Success, log);
+        Assert.True(up.Success, log + "\n" + run.Describe());
         Assert.InRange(int.Parse(up.Groups[1].Value), 250, 320);
     }
 

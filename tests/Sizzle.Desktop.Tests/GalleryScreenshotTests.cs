@@ -62,7 +62,8 @@ public sealed class GalleryScreenshotTests : IDisposable
         var y = tab.Y.ToString(CultureInfo.InvariantCulture);
         File.WriteAllText(script, GameProcess.WindowScript(game, $"""
             sleep 1
-            xdotool mousemove --window $win {x} {y} mousedown 1 sleep 0.05 mouseup 1
+            pointer_to {x} {y}
+            xdotool mousedown 1 sleep 0.05 mouseup 1
             wait $game
             """));
         return script;

@@ -37,13 +37,27 @@ internal static class GameProcess
     /// <summary>
     /// A bash script that starts <paramref name="gameCommand"/> in the background, waits for its
     /// window (its id in <c>$win</c>, the game's process in <c>$game</c>) and then runs <paramref name="steps"/>.
+    /// The steps move the pointer with <c>pointer_to X Y</c> (window pixels): on a busy machine the
+    /// server now and then drops a warp, so the move is made again until the pointer is there.
     /// </summary>
     public static string WindowScript(string gameCommand, string steps) => $$"""
         set -u
+        pointer_to() {
+          local want_x want_y X Y
+          eval "$(xdotool getwindowgeometry --shell $win)"
+          want_x=$((X + $1)); want_y=$((Y + $2))
+          for try in $(seq 1 50); do
+            xdotool mousemove --window $win $1 $2
+            eval "$(xdotool getmouselocation --shell)"
+            [ "$X" = "$want_x" ] && [ "$Y" = "$want_y" ] && return 0
+            sleep 0.1
+          done
+          echo "the pointer never reached $1,$2 in the window (it is at $X,$Y on the screen)"
+        }
         {{gameCommand}} &
         game=$!
         for i in $(seq 1 300); do
-          win=$(xdotool search --name '^Sizzle$' 2>/dev/null | head -1)
+          win=$(xdotool search --onlyvisible --name '^Sizzle$' 2>/dev/null | head -1)
           [ -n "$win" ] && break
           sleep 0.1
         done

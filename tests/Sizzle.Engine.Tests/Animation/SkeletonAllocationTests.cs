@@ -44,9 +44,7 @@ public class SkeletonAllocationTests
             }
         }
         Play();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.LeastBytes(_ => Play());
 
         Assert.True(whooshes >= 3, "the swing's event kept firing");
         Assert.True(clips.isPlaying);

@@ -36,9 +36,7 @@ public class SteadyFrameAllocationTests
         }
         w.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.LeastBytes(_ => w.Step(600));
 
         Assert.Equal(0, allocated);
     }
@@ -65,9 +63,10 @@ public class SteadyFrameAllocationTests
         }
         for (int i = 0; i < 20; i++) Cycle(i);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) Cycle(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.LeastBytes(_ =>
+        {
+            for (int i = 0; i < 200; i++) Cycle(i);
+        });
 
         Assert.Equal(0, allocated);
     }

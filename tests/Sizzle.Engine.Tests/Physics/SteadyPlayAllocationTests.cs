@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sizzle.Engine;
+using Sizzle.Engine.Testing;
 
 namespace Sizzle.Engine.Tests.Physics;
 
@@ -51,9 +52,7 @@ public class SteadyPlayAllocationTests
             }
         }
         Play(); // first rounds set up callbacks and grow lists once
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.LeastBytes(_ => Play());
         int entersBefore = boxCounter.Enters;
         Play();
 

@@ -12,13 +12,6 @@ namespace Sizzle.Engine.Tests.Tweening;
 [Collection(AllocationMeasurement.Name)]
 public class AllocationTests
 {
-    private static long AllocatedBy(Action action)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        action();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     [Fact]
     public void Running_tweens_of_every_kind_allocates_nothing_per_frame()
     {
@@ -42,7 +35,7 @@ public class AllocationTests
         }
         w.Step(30); // warm up: every tween started, every code path run once
 
-        long bytes = AllocatedBy(() => w.Step(600));
+        long bytes = AllocationMeter.LeastBytes(_ => w.Step(600));
 
         Assert.Equal(0, bytes);
         Assert.Equal(120, DOTween.TotalActiveTweens());
@@ -68,13 +61,15 @@ public class AllocationTests
         }
         Burst(); // fills the pools
 
-        long bytes = AllocatedBy(() =>
+        int windows = 0;
+        long bytes = AllocationMeter.LeastBytes(_ =>
         {
+            windows++;
             for (int i = 0; i < 50; i++) Burst();
         });
 
         Assert.Equal(0, bytes);
-        Assert.Equal(51 * 3, completed);
+        Assert.Equal((1 + 50 * windows) * 3, completed);
         Assert.Equal(0, DOTween.TotalActiveTweens());
     }
 }

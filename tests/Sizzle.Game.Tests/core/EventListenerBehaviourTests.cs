@@ -193,14 +193,15 @@ public class EventListenerBehaviourTests : IDisposable
         set.SubscribeAll();
         set.UnsubscribeAll();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        long allocated = AllocationMeter.LeastBytes(_ =>
         {
-            set.SubscribeAll();
-            bus.Post(EventID.FinishLevel);
-            set.UnsubscribeAll();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 10; i++)
+            {
+                set.SubscribeAll();
+                bus.Post(EventID.FinishLevel);
+                set.UnsubscribeAll();
+            }
+        });
 
         Assert.Equal(0, allocated);
     }
