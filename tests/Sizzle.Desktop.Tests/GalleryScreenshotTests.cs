@@ -38,6 +38,40 @@ public sealed class GalleryScreenshotTests : IDisposable
         Assert.True(shareAfter > 0.5, $"after the click only {shareAfter:P1} of the ribbon's place has its colour");
     }
 
+    [SkippableFact]
+    public void The_mouse_wheel_over_the_shop_scrolls_it_down_and_back_up()
+    {
+        Skip.If(GameProcess.FindOnPath("xvfb-run") is null || GameProcess.FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool).");
+        (int X, int Y) shop;
+        using (var gallery = new GalleryWorld())
+        {
+            var centre = gallery.CentreOf("Gallery/Shop/Viewport");
+            shop = ((int)centre.X, GalleryWorld.ViewHeight - (int)centre.Y);
+        }
+        var data = Path.Combine(_temp, "wheel");
+        var script = Path.Combine(_temp, "wheel.sh");
+        // Button 5 turns the wheel towards the player (the list moves on down), button 4 away.
+        File.WriteAllText(script, GameProcess.WindowScript($"dotnet '{RepoPaths.GameDll}' --scene ui-gallery --frames 100000 --data-dir '{data}'", $"""
+            sleep 1
+            pointer_to {shop.X} {shop.Y}; sleep 0.3
+            for i in 1 2 3; do xdotool click 5; sleep 0.1; done; sleep 1.5
+            for i in 1 2 3 4 5 6; do xdotool click 4; sleep 0.1; done; sleep 1.5
+            kill $game; wait $game
+            exit 0
+            """));
+
+        var run = GameProcess.InVirtualScreen("bash", script);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var log = File.ReadAllText(Path.Combine(data, "logs", "sizzle.log"));
+        var rests = System.Text.RegularExpressions.Regex.Matches(log, @"\[Gallery\] Shop came to rest (-?\d+) units down")
+            .Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+        Assert.True(rests.Count >= 2, log + "\n" + run.Describe());
+        // Each notch moves the list at once, so it comes to rest after every one.
+        Assert.True(rests.Max() > 100, $"three notches down took the shop no further than {rests.Max()} units down\n{log}");
+        Assert.Equal(0, rests[^1]);
+    }
+
     /// <summary>The slide tab's centre and the popup ribbon's place at rest, in window pixels from the top left, and the ribbon's colour.</summary>
     private static ((int X, int Y) Tab, (int Left, int Top, int Width, int Height) Ribbon, int Colour) MeasureTheGallery()
     {

@@ -38,6 +38,7 @@ public static class UiGalleryScene
     {
         var grid = gallery.GetComponentInChildren<RecyclingGridView>();
         if (grid is null) return;
+        if (gallery.GetComponentInChildren<ScrollRect>() is { } scroll) scroll.gameObject.AddComponent<ScrollReport>().label = "Shop";
         // Labels made once, so scrolling the grid makes no new strings.
         var labels = new string[ItemCount];
         for (int i = 0; i < ItemCount; i++) labels[i] = $"Day {i / 5 + 1} · No {i % 5 + 1}";
