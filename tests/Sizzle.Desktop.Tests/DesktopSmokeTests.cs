@@ -23,6 +23,10 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         int colours = picture.DistinctColours();
         Assert.True(colours > 200, $"the picture looks blank: {colours} distinct colours");
+        // The feedback mail's device details name the device that drew the window.
+        var device = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(Path.Combine(_temp, "data", "logs", "sizzle.log")), @"Graphics device: (.+) by (.+), OpenGL \d+\.\d+.*, (\d+) MB of video memory");
+        Assert.True(device.Success, "no graphics device in the log\n" + run.Describe());
+        Assert.DoesNotContain("None", device.Groups[1].Value);
     }
 
     [SkippableFact]
