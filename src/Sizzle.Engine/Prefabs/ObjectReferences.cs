@@ -24,10 +24,9 @@ internal sealed class ObjectReferences : IObjectReferences
 
     public static ObjectReferences InScene(ContentErrors errors, List<GameObject> roots) => new(errors, null, roots);
 
-    public bool TryResolve(ContentFile file, YamlScalarNode node, Type fieldType, string label, out object? value)
+    public bool TryResolve(ContentFile file, YamlNode node, string text, Type fieldType, string label, out object? value)
     {
         value = null;
-        var text = node.Value ?? string.Empty;
         var body = text[1..];
         int colon = body.LastIndexOf(':');
         var path = colon >= 0 ? body[..colon] : body;

@@ -10,7 +10,8 @@ namespace Sizzle.Engine;
 /// <summary>Resolves "@Path/To/Object" and "@Path/To/Object:TypeName" texts inside a prefab or scene.</summary>
 internal interface IObjectReferences
 {
-    bool TryResolve(ContentFile file, YamlScalarNode node, Type fieldType, string label, out object? value);
+    /// <summary>Resolves <paramref name="text"/>, written at <paramref name="node"/>, to a <paramref name="fieldType"/>.</summary>
+    bool TryResolve(ContentFile file, YamlNode node, string text, Type fieldType, string label, out object? value);
 }
 
 /// <summary>
@@ -83,6 +84,7 @@ internal sealed class ValueReader
             return ReadList(file, node, type.GetGenericArguments()[0], label, refs, out value, asArray: false);
         if (typeof(EngineObject).IsAssignableFrom(type)) return ReadObject(file, node, type, label, refs, out value);
         if (AssetLoaders.Handles(type)) return ReadAsset(file, node, type, label, out value);
+        if (EventCalls.IsEvent(type, out var argument)) return new EventCalls(_errors, refs).TryRead(file, node, type, argument, label, out value);
         if (type.IsDefined(typeof(SerializableAttribute), false) && !type.IsPrimitive && !type.IsAbstract)
             return ReadRecord(file, node, type, label, refs, out value);
 
@@ -195,7 +197,7 @@ internal sealed class ValueReader
         var text = scalar.Value ?? string.Empty;
         if (text.StartsWith('@'))
         {
-            if (refs is not null) return refs.TryResolve(file, scalar, type, label, out value);
+            if (refs is not null) return refs.TryResolve(file, scalar, text, type, label, out value);
             _errors.Add(file, node, $"'{label}': object references are only allowed in prefabs and scenes");
             return false;
         }

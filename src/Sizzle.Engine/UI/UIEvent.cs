@@ -3,11 +3,14 @@ namespace Sizzle.Engine;
 /// <summary>
 /// A list of listeners a control calls (a button's click). Listeners added while it is being
 /// raised hear the next raise; removing one mid-raise takes effect at once for those not yet called.
-/// A listener that throws is logged and the rest still run. A copy of a control starts with no listeners.
+/// A listener that throws is logged and the rest still run. A copy of a control starts with no
+/// listeners added in code, but keeps the <see cref="persistentCalls"/> its content gave it (aimed
+/// at the copy's own components); those are called first, in their order.
 /// </summary>
 [Serializable]
 public class UIEvent
 {
+    public List<PersistentCall> persistentCalls = new();
     [NonSerialized] private readonly ListenerList<Action> _listeners = new();
 
     public int listenerCount => _listeners.Count;
@@ -17,6 +20,11 @@ public class UIEvent
 
     public void Invoke()
     {
+        for (int i = 0; i < persistentCalls.Count; i++)
+        {
+            try { persistentCalls[i].Invoke(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
         var snapshot = _listeners.Snapshot;
         for (int i = 0; i < snapshot.Length; i++)
         {
@@ -31,6 +39,8 @@ public class UIEvent
 [Serializable]
 public class UIEvent<T>
 {
+    /// <summary>Content's listeners: a method taking the value is given it, one taking nothing is just called.</summary>
+    public List<PersistentCall> persistentCalls = new();
     [NonSerialized] private readonly ListenerList<Action<T>> _listeners = new();
 
     public int listenerCount => _listeners.Count;
@@ -40,6 +50,11 @@ public class UIEvent<T>
 
     public void Invoke(T value)
     {
+        for (int i = 0; i < persistentCalls.Count; i++)
+        {
+            try { persistentCalls[i].Invoke(value); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
         var snapshot = _listeners.Snapshot;
         for (int i = 0; i < snapshot.Length; i++)
         {

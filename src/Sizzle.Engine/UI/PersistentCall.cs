@@ -1,0 +1,58 @@
+using System.Reflection;
+
+namespace Sizzle.Engine;
+
+/// <summary>
+/// A listener written into content: a public method of a component, called by name. It is part of
+/// the control's data, so a copy of the control calls the copy of the component. The method is
+/// looked up on the first call and kept as a delegate, so raising the event again allocates nothing.
+/// </summary>
+[Serializable]
+public sealed class PersistentCall
+{
+    public Component? target;
+    public string method = "";
+
+    [NonSerialized] private Delegate? _bound;
+    [NonSerialized] private Component? _boundTarget;
+
+    /// <summary>The public instance method <paramref name="name"/> of <paramref name="type"/> that takes nothing, or else one value of <paramref name="argument"/>.</summary>
+    public static MethodInfo? Find(Type type, string name, Type? argument)
+    {
+        const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
+        if (argument is not null && type.GetMethod(name, Public, [argument]) is { } taking) return taking;
+        return type.GetMethod(name, Public, Type.EmptyTypes);
+    }
+
+    /// <summary>Calls the method (with <paramref name="value"/> when it takes one); a destroyed or missing target is skipped.</summary>
+    internal void Invoke<T>(T value)
+    {
+        switch (Bind(typeof(T)))
+        {
+            case Action<T> withValue: withValue(value); break;
+            case Action plain: plain(); break;
+        }
+    }
+
+    internal void Invoke()
+    {
+        if (Bind(null) is Action plain) plain();
+    }
+
+    private Delegate? Bind(Type? argument)
+    {
+        if (target is null) return null;
+        if (_bound is not null && ReferenceEquals(_boundTarget, target)) return _bound;
+        var found = Find(target.GetType(), method, argument);
+        if (found is null)
+        {
+            Debug.LogError($"{target.GetType().Name} on '{target.gameObject.name}' has no public method '{method}' for this event.");
+            return null;
+        }
+        var parameters = found.GetParameters();
+        var delegateType = parameters.Length == 0 ? typeof(Action) : typeof(Action<>).MakeGenericType(parameters[0].ParameterType);
+        _bound = Delegate.CreateDelegate(delegateType, target, found);
+        _boundTarget = target;
+        return _bound;
+    }
+}
