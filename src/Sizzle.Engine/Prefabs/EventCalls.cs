@@ -67,7 +67,7 @@ internal sealed class EventCalls
         if (PersistentCall.Find(target.GetType(), method, argument) is null)
         {
             var takes = argument is null ? "that takes nothing" : $"that takes nothing or a {argument.Name}";
-            return Reject(file, entry, $"'{label}': {target.GetType().Name} has no public method '{method}' {takes}");
+            return Reject(file, entry, $"'{label}': {target.GetType().Name} has no public void method '{method}' {takes}");
         }
         return new PersistentCall { target = target, method = method };
     }

@@ -16,13 +16,15 @@ public sealed class PersistentCall
     [NonSerialized] private Delegate? _bound;
     [NonSerialized] private Component? _boundTarget;
 
-    /// <summary>The public instance method <paramref name="name"/> of <paramref name="type"/> that takes nothing, or else one value of <paramref name="argument"/>.</summary>
+    /// <summary>The public instance method <paramref name="name"/> of <paramref name="type"/>, returning nothing, that takes one value of <paramref name="argument"/>, or else nothing.</summary>
     public static MethodInfo? Find(Type type, string name, Type? argument)
     {
         const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
-        if (argument is not null && type.GetMethod(name, Public, [argument]) is { } taking) return taking;
-        return type.GetMethod(name, Public, Type.EmptyTypes);
+        if (argument is not null && Void(type.GetMethod(name, Public, [argument])) is { } taking) return taking;
+        return Void(type.GetMethod(name, Public, Type.EmptyTypes));
     }
+
+    private static MethodInfo? Void(MethodInfo? method) => method?.ReturnType == typeof(void) ? method : null;
 
     /// <summary>Calls the method (with <paramref name="value"/> when it takes one); a destroyed or missing target is skipped.</summary>
     internal void Invoke<T>(T value)
@@ -41,12 +43,12 @@ public sealed class PersistentCall
 
     private Delegate? Bind(Type? argument)
     {
-        if (target is null) return null;
+        if (target == null) return null; // also true once the component was destroyed
         if (_bound is not null && ReferenceEquals(_boundTarget, target)) return _bound;
         var found = Find(target.GetType(), method, argument);
         if (found is null)
         {
-            Debug.LogError($"{target.GetType().Name} on '{target.gameObject.name}' has no public method '{method}' for this event.");
+            Debug.LogError($"{target.GetType().Name} on '{target.gameObject.name}' has no public void method '{method}' for this event.");
             return null;
         }
         var parameters = found.GetParameters();

@@ -10,6 +10,7 @@ public class FixtureListener : Behaviour
     public void Pong() => Heard.Add(gameObject.name + " pong");
     public void Level(float value) => Heard.Add($"{gameObject.name} level {value}");
     public void Twice(int a, int b) { }
+    public int Count() => Heard.Count;
     private void Hidden() { }
 }
 
@@ -96,10 +97,30 @@ public class EventCallTests : IDisposable
         Assert.Equal(new[] { "Shown ping" }, FixtureListener.Heard);
     }
 
+    [Fact]
+    public void A_call_made_in_code_to_a_destroyed_component_is_skipped_and_one_to_a_missing_method_is_logged()
+    {
+        using var w = new TestWorld();
+        var gone = w.Create<FixtureListener>("Gone");
+        var here = w.Create<FixtureListener>("Here");
+        var evt = new UIEvent();
+        evt.persistentCalls.Add(new PersistentCall { target = gone, method = nameof(FixtureListener.Ping) });
+        evt.persistentCalls.Add(new PersistentCall { target = here, method = "Nope" });
+        evt.persistentCalls.Add(new PersistentCall { target = here, method = nameof(FixtureListener.Pong) });
+        EngineObject.DestroyImmediate(gone.gameObject);
+
+        evt.Invoke();
+
+        Assert.Equal(new[] { "Here pong" }, FixtureListener.Heard);
+        Assert.Contains(w.Log.Entries, e => e.Message == "FixtureListener on 'Here' has no public void method 'Nope' for this event.");
+    }
+
     [Theory]
-    [InlineData("\"@Lamp:FixtureListener.Nothing\"", 32, "'onPress': FixtureListener has no public method 'Nothing' that takes nothing")]
-    [InlineData("\"@Lamp:FixtureListener.Hidden\"", 32, "'onPress': FixtureListener has no public method 'Hidden' that takes nothing")]
-    [InlineData("\"@Lamp:FixtureListener.Level\"", 32, "'onPress': FixtureListener has no public method 'Level' that takes nothing")]
+    [InlineData("\"@Lamp:FixtureListener.Nothing\"", 32, "'onPress': FixtureListener has no public void method 'Nothing' that takes nothing")]
+    [InlineData("\"@Lamp:FixtureListener.Hidden\"", 32, "'onPress': FixtureListener has no public void method 'Hidden' that takes nothing")]
+    [InlineData("\"@Lamp:FixtureListener.Twice\"", 32, "'onPress': FixtureListener has no public void method 'Twice' that takes nothing")]
+    [InlineData("\"@Lamp:FixtureListener.Count\"", 32, "'onPress': FixtureListener has no public void method 'Count' that takes nothing")]
+    [InlineData("\"@Lamp:FixtureListener.Level\"", 32, "'onPress': FixtureListener has no public void method 'Level' that takes nothing")]
     [InlineData("\"@Lamp:FixtureListener\"", 32, "'onPress' expects \"@Path:Type.Method\" or a list of them, found '@Lamp:FixtureListener'")]
     [InlineData("\"@Bulb:FixtureListener.Ping\"", 32, "reference '@Bulb:FixtureListener' leads nowhere: no object 'Bulb' under 'Panel'")]
     [InlineData("\"@Lamp:FixtureTarget.Ping\"", 32, "reference '@Lamp:FixtureTarget' leads nowhere: 'Lamp' has no FixtureTarget")]
