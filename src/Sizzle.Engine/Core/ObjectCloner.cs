@@ -55,7 +55,7 @@ internal static class ObjectCloner
     /// </summary>
     internal static void PlaceLike(Transform copy, Transform source, Transform? parent, bool worldSpace)
     {
-        if (parent is not null && !worldSpace)
+        if (parent != null && !worldSpace)
         {
             copy.SetParent(parent, false);
             copy.localPosition = source.localPosition;
@@ -67,7 +67,7 @@ internal static class ObjectCloner
         copy.localPosition = source.position;
         copy.localEulerAngles = source.eulerAngles;
         copy.localScale = source.lossyScale;
-        if (parent is not null) copy.SetParent(parent, true);
+        if (parent != null) copy.SetParent(parent, true);
     }
 
     private static GameObject CopyTree(GameObject src, World world, Dictionary<EngineObject, EngineObject> map)

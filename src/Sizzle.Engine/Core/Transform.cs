@@ -228,6 +228,9 @@ public class Transform : Component, IEnumerable<Transform>
     /// </summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
+        // A parent destroyed meanwhile counts as none: the object goes to the scene's root instead of
+        // into a hierarchy that is gone, where it would stay inactive and unseen for good.
+        if (newParent is { IsDestroyed: true }) newParent = null;
         if (ReferenceEquals(newParent, _parent)) return;
         if (newParent is not null && newParent.IsChildOf(this))
         {
