@@ -12,6 +12,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 {
     public enum MovementType { Unrestricted, Elastic, Clamped }
 
+    // Both may be destroyed while the scroll view lives on; they are tested with == so one that is gone counts as none.
     public RectTransform? content;
     public RectTransform? viewport;
     public bool horizontal = true;
@@ -45,7 +46,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         set => _velocity = value;
     }
 
-    public RectTransform viewRect => viewport ?? (RectTransform)transform;
+    public RectTransform viewRect => viewport != null ? viewport : (RectTransform)transform;
 
     public bool isDragging => _dragging;
 
@@ -79,7 +80,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (content is null) return;
+        if (content == null) return;
         // From where the finger went down, so the list keeps up with it over the drag threshold too.
         _pointerStartLocal = ToViewLocal(eventData.pressPosition);
         _contentStartPosition = content.anchoredPosition;
@@ -88,7 +89,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!_dragging || content is null) return;
+        if (!_dragging || content == null) return;
         UpdateBounds();
         var pointerDelta = ToViewLocal(eventData.position) - _pointerStartLocal;
         var position = _contentStartPosition + pointerDelta;
@@ -106,7 +107,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     public void OnScroll(PointerEventData eventData)
     {
-        if (content is null) return;
+        if (content == null) return;
         UpdateBounds();
         // Turning the wheel away from the player brings the top of the list into view.
         float amount = -eventData.scrollDelta.Y * scrollSensitivity;
@@ -120,7 +121,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     protected internal override void LateUpdate()
     {
         EnsureViewportClips();
-        if (content is null) return;
+        if (content == null) return;
         UpdateBounds();
         float dt = Time.unscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
@@ -200,7 +201,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     private void SetNormalizedPosition(float value, int axis)
     {
-        if (content is null) return;
+        if (content == null) return;
         UpdateBounds();
         float hidden = Size(_contentBounds, axis) - Size(_viewBounds, axis);
         float wantedMin = Min(_viewBounds, axis) - value * hidden;
@@ -217,7 +218,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     /// <summary>Moves the content so its top-left corner sits this far into it (canvas units from its top and left edges), within the ends.</summary>
     public void ScrollToOffset(Vector2 fromTopLeft)
     {
-        if (content is null) return;
+        if (content == null) return;
         UpdateBounds();
         var offsetNow = new Vector2(_viewBounds.xMin - _contentBounds.xMin, _contentBounds.yMax - _viewBounds.yMax);
         var target = fromTopLeft;
@@ -247,7 +248,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     private void SetContentAnchoredPosition(Vector2 position)
     {
-        if (content is null) return;
+        if (content == null) return;
         var now = content.anchoredPosition;
         if (!horizontal) position.X = now.X;
         if (!vertical) position.Y = now.Y;
@@ -264,7 +265,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     {
         var view = viewRect;
         _viewBounds = view.rect;
-        if (content is null) return;
+        if (content == null) return;
         // The content's rectangle seen from the viewport.
         var toView = content.localToWorldMatrix * view.worldToLocalMatrix;
         var bounds = Bounds.OfRect(content.rect, toView);
