@@ -58,7 +58,8 @@ public class RecyclingGridView : Behaviour
     /// <summary>Scrolls along the vertical axis (false: horizontal).</summary>
     protected virtual bool Vertical => ScrollView?.vertical ?? true;
 
-    private ScrollRect? ScrollView => _scroll ??= GetComponent<ScrollRect>();
+    // Tested with != so a scroll view destroyed since it was cached is looked up again (a replacement, or none).
+    private ScrollRect? ScrollView => _scroll != null ? _scroll : _scroll = GetComponent<ScrollRect>();
 
     /// <summary>Sets the bind callback and the item count, and shows the list from its start.</summary>
     public void Init(int count, Action<GameObject, int> bind)
@@ -152,7 +153,7 @@ public class RecyclingGridView : Behaviour
     private void PrepareContent()
     {
         var content = ScrollView?.content;
-        if (content is null) return;
+        if (content == null) return;
         if (Vertical)
         {
             content.anchorMin = new Vector2(0, 1);
@@ -183,7 +184,7 @@ public class RecyclingGridView : Behaviour
     {
         var scroll = ScrollView;
         var content = scroll?.content;
-        if (scroll is null || content is null || template is null) return;
+        if (scroll is null || content == null || template is null) return; // cells die with a destroyed content
 
         var view = scroll.ViewSize();
         _lastViewSize = view;

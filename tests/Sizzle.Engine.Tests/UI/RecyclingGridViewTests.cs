@@ -150,4 +150,50 @@ public class RecyclingGridViewTests
         Assert.Equal(0, allocated);
         Assert.Equal(24, grid.cellCount);
     }
+
+    [Theory]
+    [InlineData("RefreshCells")]
+    [InlineData("totalCount")]
+    [InlineData("view resized")]
+    public void Once_its_content_is_destroyed_the_grid_binds_none_of_the_cells_that_died_with_it(string change)
+    {
+        using var ui = new UiFixture();
+        var (grid, scroll, binds) = Grid(ui);
+        EngineObject.Destroy(scroll.content!.gameObject);
+        ui.W.Step();
+        binds.Clear();
+
+        var error = Record.Exception(() =>
+        {
+            if (change == "RefreshCells") grid.RefreshCells();
+            else if (change == "totalCount") grid.totalCount = 300;
+            else ((RectTransform)scroll.transform).sizeDelta = new Vector2(880, 1000);
+            ui.W.Step();
+        });
+
+        Assert.Null(error);
+        Assert.Empty(binds);
+        Assert.DoesNotContain(ui.W.Log.Entries, e => e.Type >= LogType.Error);
+    }
+
+    [Fact]
+    public void A_scroll_view_put_in_place_of_a_destroyed_one_drives_the_cells()
+    {
+        using var ui = new UiFixture();
+        var (grid, old, _) = Grid(ui);
+        var content = old.content!;
+        EngineObject.Destroy(old);
+        ui.W.Step();
+        var scroll = grid.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.viewport = (RectTransform)grid.transform;
+        scroll.content = content;
+        ui.W.Step();
+
+        scroll.verticalNormalizedPosition = 0f; // the end of the list
+        ui.W.Step();
+
+        Assert.NotNull(grid.GetCell(199));
+        Assert.Null(grid.GetCell(0));
+    }
 }
