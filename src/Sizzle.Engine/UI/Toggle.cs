@@ -46,8 +46,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
-        // In a group that needs one on, clicking the one that is on leaves it on.
-        if (_isOn && _group is { allowSwitchOff: false }) return;
+        // In a group that needs one on, clicking the one that is on leaves it on. A group destroyed
+        // meanwhile (tested with !=) no longer binds its toggles.
+        if (_isOn && _group != null && !_group.allowSwitchOff) return;
         isOn = !_isOn;
     }
 
@@ -68,7 +69,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (_isOn == value) return;
         _isOn = value;
-        if (value) _group?.NotifyOn(this);
+        if (value && _group != null) _group.NotifyOn(this);
         ShowGraphic();
         if (notify) onValueChanged.Invoke(value);
     }

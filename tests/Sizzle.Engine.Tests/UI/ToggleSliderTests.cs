@@ -53,6 +53,26 @@ public class ToggleSliderTests
         Assert.True(french.isOn);
     }
 
+    [Theory]
+    [InlineData(-200, false, false)] // the one that is on switches off
+    [InlineData(200, true, true)] // the other comes on beside it
+    public void Toggles_whose_group_was_destroyed_switch_on_their_own(float clickX, bool englishOn, bool frenchOn)
+    {
+        using var ui = new UiFixture();
+        var group = ui.Element("Languages").gameObject.AddComponent<ToggleGroup>();
+        var english = MakeToggle(ui, "English", new Vector2(-200, 0), group);
+        var french = MakeToggle(ui, "French", new Vector2(200, 0), group);
+        ui.W.Step();
+        english.isOn = true;
+        EngineObject.Destroy(group.gameObject);
+        ui.W.Step();
+
+        ui.Click(new Vector2(540 + clickX, 960));
+
+        Assert.Equal(englishOn, english.isOn);
+        Assert.Equal(frenchOn, french.isOn);
+    }
+
     [Fact]
     public void A_slider_clamps_its_value_moves_its_fill_and_follows_a_drag()
     {
