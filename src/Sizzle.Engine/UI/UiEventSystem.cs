@@ -112,11 +112,15 @@ public sealed class UiEventSystem : WorldSystem, IPointerOverUiQuery
     }
 
     /// <summary>Exit to the objects the pointer left and enter to those it came over, stopping at the branch both share.</summary>
+    /// <remarks>
+    /// Compared by reference: a hovered object destroyed since last frame equals null under ==, yet its
+    /// parents, still there, heard the enter and must hear the exit. Its transform still knows them.
+    /// </remarks>
     private void UpdateHover(GameObject? hit)
     {
-        if (hit == _hovered) return;
+        if (ReferenceEquals(hit, _hovered)) return;
         var common = CommonAncestor(_hovered, hit);
-        for (var t = _hovered?.transform; t is not null && t.gameObject != common; t = t.parent)
+        for (var t = _hovered?.transform; t is not null && !ReferenceEquals(t.gameObject, common); t = t.parent)
             SendTo<IPointerExitHandler>(t.gameObject, static (h, d) => h.OnPointerExit(d));
         for (var t = hit?.transform; t is not null && t.gameObject != common; t = t.parent)
             SendTo<IPointerEnterHandler>(t.gameObject, static (h, d) => h.OnPointerEnter(d));
@@ -125,7 +129,7 @@ public sealed class UiEventSystem : WorldSystem, IPointerOverUiQuery
 
     private static GameObject? CommonAncestor(GameObject? a, GameObject? b)
     {
-        if (a is null || b is null || a.IsDestroyed || b.IsDestroyed) return null;
+        if (a is null || b is null) return null;
         for (var t = a.transform; t is not null; t = t.parent)
             if (b.transform.IsChildOf(t)) return t.gameObject;
         return null;
