@@ -72,7 +72,7 @@ public abstract class EngineObject
     public static void DontDestroyOnLoad(EngineObject obj)
     {
         var go = obj is GameObject g ? g : (obj as Component)?.gameObject;
-        if (go is null) return;
+        if (go == null) return; // also when destroyed: a gone object must not join the persistent scene's roots
         go.World.SceneManager.MoveToPersistent(go.transform.root.gameObject);
     }
 
