@@ -295,10 +295,9 @@ public class UIToastTests : IDisposable
         UIToast.ShowLoading("Loading the kitchen", 10f, null);
         StepUntilUp();
 
-        (UIToast Toast, RectTransform Bar, GameObject Blocker, Button Close) next = default;
-        if (newToastWakesFirst) next = BuildToast("Next Toast");
-        EngineObject.DestroyImmediate(_toast.gameObject);
-        if (!newToastWakesFirst) next = BuildToast("Next Toast");
+        if (!newToastWakesFirst) EngineObject.DestroyImmediate(_toast.gameObject);
+        var next = BuildToast("Next Toast");
+        if (newToastWakesFirst) EngineObject.DestroyImmediate(_toast.gameObject);
         _ui.W.Step();
 
         UIToast.ShowNotice("Welcome to the kitchen");
