@@ -46,7 +46,13 @@ public partial class UIToast : Behaviour
 
     private Tween _hideTween;
 
-    protected override void Awake() => instance = this;
+    // The shared status may still tell of a toast that went with its scene while it was up;
+    // this one starts with its bar off, and a new message must slide it in, not cross-fade a hidden bar.
+    protected override void Awake()
+    {
+        instance = this;
+        Status = UIAnimStatus.IsHide;
+    }
 
     protected override void Start()
     {
@@ -58,7 +64,9 @@ public partial class UIToast : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (!ReferenceEquals(instance, this)) return;
+        instance = null;
+        Status = UIAnimStatus.IsHide;
     }
 
     private static void CloseButtonPressed() => Hide(true);

@@ -16,26 +16,33 @@ public class UIToastTests : IDisposable
     public UIToastTests()
     {
         InterfaceSounds.Player = _sounds;
-        var root = _ui.Element("Toast", width: 1080, height: 200);
+        (_toast, _bar, _blocker, _close) = BuildToast("Toast");
+        _ui.W.Step();
+    }
+
+    /// <summary>A toast bar as the layout has it: blocker, bar with icon, label and close button, and the bar's hidden place.</summary>
+    private (UIToast Toast, RectTransform Bar, GameObject Blocker, Button Close) BuildToast(string name)
+    {
+        var root = _ui.Element(name, width: 1080, height: 200);
         root.anchoredPosition = new Vector2(0, 500);
-        _blocker = _ui.Element("Blocker", root).gameObject;
-        _bar = _ui.Element("Bar", root, 900, 160);
+        var blocker = _ui.Element("Blocker", root).gameObject;
+        var bar = _ui.Element("Bar", root, 900, 160);
         var startPos = _ui.Element("StartPos", root);
         startPos.anchoredPosition = Hidden;
-        _toast = root.gameObject.AddComponent<UIToast>();
-        _toast.mainTransform = root;
-        _toast.contentTransform = _bar;
-        _toast.contentStartPos = startPos;
-        _toast.deActive = _blocker;
-        _toast.contents = _bar.gameObject.AddComponent<CanvasGroup>();
-        _toast.horizontalLayoutGroup = _bar.gameObject.AddComponent<HorizontalLayoutGroup>();
-        _toast.iconImage = _ui.Element("Icon", _bar).gameObject.AddComponent<Image>();
-        _toast.message = _ui.Element("Message", _bar, 700, 160).gameObject.AddComponent<Text>();
-        _close = _ui.Element("Close", _bar).gameObject.AddComponent<Button>();
-        _toast.closeButton = _close;
-        _toast.soundNotification = "notice";
-        _toast.soundError = "error";
-        _ui.W.Step();
+        var toast = root.gameObject.AddComponent<UIToast>();
+        toast.mainTransform = root;
+        toast.contentTransform = bar;
+        toast.contentStartPos = startPos;
+        toast.deActive = blocker;
+        toast.contents = bar.gameObject.AddComponent<CanvasGroup>();
+        toast.horizontalLayoutGroup = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
+        toast.iconImage = _ui.Element("Icon", bar).gameObject.AddComponent<Image>();
+        toast.message = _ui.Element("Message", bar, 700, 160).gameObject.AddComponent<Text>();
+        var close = _ui.Element("Close", bar).gameObject.AddComponent<Button>();
+        toast.closeButton = close;
+        toast.soundNotification = "notice";
+        toast.soundError = "error";
+        return (toast, bar, blocker, close);
     }
 
     public void Dispose() => _ui.Dispose();
@@ -278,5 +285,40 @@ public class UIToastTests : IDisposable
         Assert.True(_ui.W.Log.Contains(LogType.Warning, "[UIToast]  instance NULL"));
         Assert.Empty(_sounds.Played);
         Assert.Null(UIToast.IconError);
+    }
+
+    [Theory]
+    [InlineData(false)] // the old scene's toast goes before the new one wakes
+    [InlineData(true)]  // the new scene's toast wakes while the old one is still there
+    public void After_a_scene_change_with_a_toast_up_the_next_scenes_first_toast_slides_in(bool newToastWakesFirst)
+    {
+        UIToast.ShowLoading("Loading the kitchen", 10f, null);
+        StepUntilUp();
+
+        if (!newToastWakesFirst) EngineObject.DestroyImmediate(_toast.gameObject);
+        var next = BuildToast("Next Toast");
+        if (newToastWakesFirst) EngineObject.DestroyImmediate(_toast.gameObject);
+        _ui.W.Step();
+
+        UIToast.ShowNotice("Welcome to the kitchen");
+        _ui.W.StepSeconds(1f);
+
+        Assert.Same(next.Toast, UIToast.instance);
+        Assert.Equal(UIAnimStatus.IsShow, UIToast.Status);
+        Assert.True(next.Bar.gameObject.activeSelf);
+        Assert.Equal(Vector2.Zero, next.Bar.anchoredPosition);
+        Assert.Equal("Welcome to the kitchen", next.Toast.message!.text);
+        Assert.Equal(1f, next.Toast.contents!.alpha);
+    }
+
+    [Fact]
+    public void Once_the_toast_is_gone_no_toast_reads_as_up()
+    {
+        UIToast.ShowNotice("Order served");
+        StepUntilUp();
+
+        EngineObject.DestroyImmediate(_toast.gameObject);
+
+        Assert.Equal(UIAnimStatus.IsHide, UIToast.Status);
     }
 }
