@@ -60,13 +60,14 @@ public sealed class SpriteSystem : WorldSystem
                 border = sidecar.border,
                 outline = sidecar.LocalOutline(entry.SvgSize),
             };
+            entry.Page = slot.Page;
             _byPath[fullPath] = entry;
             _entries.Add(entry);
             return entry.Sprite;
         }
     }
 
-    /// <summary>Forgets a sprite; its atlas room is given back at the next repacking.</summary>
+    /// <summary>Forgets a sprite; its atlas room is given back once nothing else is left on its page.</summary>
     public void Unload(Sprite sprite)
     {
         lock (_gate)
@@ -76,6 +77,7 @@ public sealed class SpriteSystem : WorldSystem
             var entry = _entries[i];
             _entries.RemoveAt(i);
             _byPath.Remove(entry.FullPath);
+            if (entry.Page is not null) _atlas.Release(entry.Page);
             entry.Dispose();
         }
     }
@@ -136,6 +138,7 @@ public sealed class SpriteSystem : WorldSystem
         foreach (var (entry, image) in rasters)
         {
             var slot = _atlas.Add(image);
+            entry.Page = slot.Page;
             entry.Sprite.texture = slot.Page;
             entry.Sprite.uv = slot.Uv;
         }

@@ -24,6 +24,9 @@ internal sealed class SvgSpriteEntry : IDisposable
     public int Step { get; set; }
     public Sprite Sprite { get; set; } = null!;
 
+    /// <summary>The atlas page its raster sits on, whatever the sprite is later given to show.</summary>
+    public Texture? Page { get; set; }
+
     private SvgArt? _art;
 
     /// <summary>Parsed on first need: a warm start reads rasters from the cache and never parses.</summary>

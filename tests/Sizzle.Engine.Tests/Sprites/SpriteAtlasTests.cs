@@ -81,6 +81,43 @@ public class SpriteAtlasTests
         Assert.Equal(3, atlas.Pages.Count());
     }
 
+    [Fact]
+    public void A_page_whose_rasters_are_all_released_takes_new_ones_and_a_page_still_in_use_keeps_its_own()
+    {
+        var atlas = new SpriteAtlas(pageSize: 64);
+        var block = new RasterImage(40, 40, Filled(40, 40, 7));
+        var keptSlot = atlas.Add(new RasterImage(10, 10, Filled(10, 10, 200)));
+        var level = new[] { atlas.Add(block), atlas.Add(block) };
+        var own = atlas.Add(new RasterImage(100, 30, new byte[100 * 30 * 4]));
+
+        // A level's art released and loaded again, over and over: the pages it empties are reused.
+        for (int round = 0; round < 20; round++)
+        {
+            foreach (var slot in level) atlas.Release(slot.Page);
+            level = [atlas.Add(block), atlas.Add(block)];
+        }
+
+        Assert.Equal(4, atlas.Pages.Count()); // the kept raster's page, the level's two (one of which it shares), the oversized art's
+        atlas.Release(own.Page);
+        Assert.DoesNotContain(own.Page, atlas.Pages);
+        Assert.Equal(200, keptSlot.Page.Pixels[(keptSlot.Y * 64 + keptSlot.X) * 4]); // nothing was placed over the kept raster
+    }
+
+    [Fact]
+    public void Of_the_pages_left_empty_one_is_kept_for_the_next_rasters()
+    {
+        var atlas = new SpriteAtlas(pageSize: 64);
+        var block = new RasterImage(40, 40, new byte[40 * 40 * 4]);
+        var slots = Enumerable.Range(0, 3).Select(_ => atlas.Add(block)).ToList(); // a page each
+
+        foreach (var slot in slots) atlas.Release(slot.Page);
+
+        var kept = Assert.Single(atlas.Pages);
+        Assert.Same(kept, atlas.Add(block).Page);
+    }
+
+    private static byte[] Filled(int w, int h, byte value) => Enumerable.Repeat(value, w * h * 4).ToArray();
+
     private static RectangleF Grow(RectangleF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     // Touching edges are fine: the padding of one ends where the next begins.

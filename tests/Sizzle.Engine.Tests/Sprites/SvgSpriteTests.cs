@@ -176,6 +176,30 @@ public class SvgSpriteTests
     }
 
     [Fact]
+    public void Loading_and_unloading_the_same_art_again_and_again_reuses_the_atlas_pages()
+    {
+        using var files = new SpriteFiles();
+        using var w = new TestWorld();
+        var system = w.World.System<SpriteSystem>();
+        AddCamera(w, 100f);
+        var kept = SvgSpriteLoader.Load(files.Add("box", SpriteFiles.Box(50, 50)), "sprites/box");
+        var paths = Enumerable.Range(0, 10).Select(i => files.Add($"big{i}", SpriteFiles.Box(700, 500))).ToList();
+        List<Sprite> LoadLevel() => paths.Select((p, i) => SvgSpriteLoader.Load(p, $"sprites/big{i}")).ToList();
+        var level = LoadLevel();
+        int pagesInPlay = system.Pages.Count;
+
+        for (int round = 0; round < 10; round++)
+        {
+            foreach (var sprite in level) system.Unload(sprite);
+            level = LoadLevel();
+        }
+
+        Assert.True(pagesInPlay > 1, "the level's art should need more than one page");
+        Assert.InRange(system.Pages.Count, pagesInPlay, pagesInPlay + 1);
+        Assert.Contains(kept.texture, system.Pages);
+    }
+
+    [Fact]
     public void An_unloaded_sprite_is_left_alone_by_later_repacking()
     {
         using var files = new SpriteFiles();
