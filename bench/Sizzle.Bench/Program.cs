@@ -12,10 +12,11 @@ public static class Program
         ["load"] = LoadRun.Run,
         ["save"] = SaveRun.Run,
         ["draw"] = DrawRun.Run,
+        ["scenes"] = SceneCycleRun.Run,
     };
 
     /// <summary>
-    /// `dotnet run -c Release --project bench/Sizzle.Bench -- frames|startup|load|save|draw|all` runs
+    /// `dotnet run -c Release --project bench/Sizzle.Bench -- frames|startup|load|save|draw|scenes|all` runs
     /// the budget suite and prints a table; anything else goes to BenchmarkDotNet (e.g. `--filter *Frame*`).
     /// </summary>
     public static int Main(string[] args)
