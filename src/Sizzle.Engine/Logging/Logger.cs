@@ -55,15 +55,33 @@ public sealed class ConsoleLogSink : ILogSink
 /// <summary>Appends every line, with its time, to a file (the data folder's logs/sizzle.log).</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>A log that has grown past this when a run starts is set aside as "NAME.1" and a new one begun.</summary>
+    public const long DefaultMaxBytes = 4 * 1024 * 1024;
+
     private readonly StreamWriter _writer;
 
-    public FileLogSink(string path)
+    /// <summary>Appends to the log at <paramref name="path"/>. One already over <paramref name="maxBytes"/> becomes "NAME.1" (replacing the one before), so a player's logs stay near twice that size however long they play.</summary>
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        SetAsideIfOver(path, maxBytes);
         _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 
     public void Write(in LogEntry entry) => _writer.WriteLine($"{entry.Time:yyyy-MM-dd HH:mm:ss.fff} {entry}");
+
+    private static void SetAsideIfOver(string path, long maxBytes)
+    {
+        try
+        {
+            var existing = new FileInfo(path);
+            if (existing.Exists && existing.Length > maxBytes) File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An old log that cannot be moved (held open elsewhere) is simply appended to.
+        }
+    }
 
     public void Dispose() => _writer.Dispose();
 }
