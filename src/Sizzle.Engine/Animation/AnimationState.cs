@@ -161,7 +161,7 @@ public sealed class AnimationState
             Ended(old, reset: !mix);
         }
         entry.RaiseStart();
-        Start?.Invoke(entry);
+        TrackEvents.Raise(Start, entry);
     }
 
     private void Ended(TrackEntry entry, bool reset)
@@ -169,7 +169,7 @@ public sealed class AnimationState
         entry.Next = null;
         if (reset) ResetLater(entry.Animation);
         entry.RaiseEnd();
-        End?.Invoke(entry);
+        TrackEvents.Raise(End, entry);
     }
 
     private void ResetLater(Animation animation)
@@ -239,7 +239,7 @@ public sealed class AnimationState
         if (!reachedEnd) return;
         entry.CompleteRaised = true;
         entry.RaiseComplete();
-        Complete?.Invoke(entry);
+        TrackEvents.Raise(Complete, entry);
     }
 
     /// <summary>Events with a time after <paramref name="after"/> and up to <paramref name="upTo"/>.</summary>
@@ -251,7 +251,7 @@ public sealed class AnimationState
             float t = events[i].Time;
             if (t <= after || t > upTo) continue;
             entry.RaiseEvent(events[i]);
-            Event?.Invoke(entry, events[i]);
+            TrackEvents.Raise(Event, entry, events[i]);
         }
     }
 

@@ -80,10 +80,10 @@ public sealed class TrackEntry
         return d * (MathF.Floor(_trackTime / d) + 1);
     }
 
-    internal void RaiseStart() => Start?.Invoke(this);
-    internal void RaiseComplete() => Complete?.Invoke(this);
-    internal void RaiseEnd() => End?.Invoke(this);
-    internal void RaiseEvent(AnimationEvent e) => Event?.Invoke(this, e);
+    internal void RaiseStart() => TrackEvents.Raise(Start, this);
+    internal void RaiseComplete() => TrackEvents.Raise(Complete, this);
+    internal void RaiseEnd() => TrackEvents.Raise(End, this);
+    internal void RaiseEvent(AnimationEvent e) => TrackEvents.Raise(Event, this, e);
 
     public override string ToString() => Animation.Name;
 }

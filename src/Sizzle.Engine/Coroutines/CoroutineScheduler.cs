@@ -86,14 +86,7 @@ internal sealed class CoroutineScheduler
             case Coroutine.WaitKind.Seconds: return ts.Time >= co.ResumeAt;
             case Coroutine.WaitKind.Realtime: return ts.UnscaledTime >= co.ResumeAt;
             case Coroutine.WaitKind.Coroutine: return ((Coroutine)co.WaitingOn!).IsDone;
-            case Coroutine.WaitKind.Custom:
-                try { return !((CustomYieldInstruction)co.WaitingOn!).keepWaiting; }
-                catch (Exception e)
-                {
-                    Debug.LogException(e, co.Owner);
-                    Finish(co);
-                    return false;
-                }
+            case Coroutine.WaitKind.Custom: return !KeepsWaiting(co, (CustomYieldInstruction)co.WaitingOn!);
             default: return false;
         }
     }
@@ -146,7 +139,7 @@ internal sealed class CoroutineScheduler
                 case CustomYieldInstruction c:
                     co.Kind = Coroutine.WaitKind.Custom;
                     co.WaitingOn = c;
-                    if (!c.keepWaiting) continue;
+                    if (!KeepsWaiting(co, c)) continue;
                     return;
                 case Coroutine other:
                     co.Kind = Coroutine.WaitKind.Coroutine;
@@ -160,6 +153,18 @@ internal sealed class CoroutineScheduler
                     co.Kind = Coroutine.WaitKind.NextFrame;
                     return;
             }
+        }
+    }
+
+    /// <summary>Asks a custom wait whether it still holds; one that throws is logged and ends its routine.</summary>
+    private static bool KeepsWaiting(Coroutine co, CustomYieldInstruction wait)
+    {
+        try { return wait.keepWaiting; }
+        catch (Exception e)
+        {
+            Debug.LogException(e, co.Owner);
+            Finish(co);
+            return true;
         }
     }
 

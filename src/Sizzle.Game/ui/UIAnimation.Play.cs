@@ -100,7 +100,7 @@ public partial class UIAnimation
         int last = LastCascadingChild();
         if (last < 0)
         {
-            onDone?.Invoke();
+            Call(onDone);
             return;
         }
         for (int i = 0; i <= last; i++)
@@ -127,29 +127,32 @@ public partial class UIAnimation
 
     private void StartShowing(Action? onStart)
     {
-        onStart?.Invoke();
+        Call(onStart);
         m_StartEvent.Invoke();
     }
 
     private void FinishShow(Action? onComplete)
     {
         Status = UIAnimStatus.IsShow;
-        onComplete?.Invoke();
+        Call(onComplete);
         m_ShowCompletedEvent.Invoke();
     }
 
     private void FinishHide(Action? onComplete)
     {
         Status = UIAnimStatus.IsHide;
-        onComplete?.Invoke();
+        Call(onComplete);
         m_HideCompletedEvent.Invoke();
         // Cleared before the call, so a callback that shows again with a new one keeps it.
         var oneShot = onHideCompleted;
         onHideCompleted = null;
-        oneShot?.Invoke();
+        Call(oneShot);
         // A callback above may have shown the element again; switching it off would leave it shown but unseen.
         if (status == UIAnimStatus.IsHide) gameObject.SetActive(!hideAtEnd);
     }
+
+    /// <summary>Calls the game's callback; one that throws is logged and the show or hide still finishes its work.</summary>
+    private void Call(Action? callback) => Notifications.RaiseEach(callback, static c => c(), this);
 
     private CanvasGroup? FindCanvasGroup()
     {

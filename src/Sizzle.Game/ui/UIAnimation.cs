@@ -49,9 +49,12 @@ public partial class UIAnimation : Behaviour
         {
             if (status == value) return;
             status = value;
-            OnStatusChanged?.Invoke(value);
+            TellStatus(value);
         }
     }
+
+    // A watcher that throws must not stop the show or hide under way: the element would stay "animating" for good.
+    private void TellStatus(UIAnimStatus value) => Notifications.RaiseEach(OnStatusChanged, watcher => watcher(value), this);
 
     public bool IsAnimation => status is UIAnimStatus.IsAnimationShow or UIAnimStatus.IsAnimationHide;
 

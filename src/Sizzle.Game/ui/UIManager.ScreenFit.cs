@@ -92,7 +92,8 @@ public partial class UIManager
             return;
         UpdateUIScreenRect();
         CheckDeviceOrientation();
-        OnSizeChanged?.Invoke();
+        // The new size is recorded already: a listener that fails must not cost the others the news.
+        Notifications.RaiseEach(OnSizeChanged, static listener => listener(), this);
     }
 
     private static bool SameVector(Vector2 a, Vector2 b) => (a - b).LengthSquared() < SameVectorEpsilon;

@@ -284,4 +284,32 @@ public class AnimationStateTests
         Assert.Equal(1 - 0.25f * 0.95f, hand.Color.r, 3);
         Assert.Equal(0.25f * 0.95f, hand.Color.b, 3);
     }
+
+    [Fact]
+    public void A_listener_that_throws_is_logged_and_the_other_listeners_tracks_and_hand_overs_go_on()
+    {
+        using var w = new Sizzle.Engine.Testing.TestWorld();
+        var swing = _state.SetAnimation(0, "swing", false);
+        var wave = _state.AddAnimation(0, "wave", false, 0);
+        var upper = _state.SetAnimation(1, "wave", true);
+        var heard = new List<string>();
+        swing.Event += (_, _) => throw new InvalidOperationException("burnt");
+        swing.Complete += _ => throw new InvalidOperationException("burnt");
+        _state.Event += (_, e) => heard.Add(e.Name);
+        _state.Complete += e => heard.Add("complete " + e.Animation.Name);
+
+        _state.Update(1.2f);
+
+        Assert.Contains("whoosh", heard);
+        Assert.Contains("complete swing", heard);
+        Assert.Same(wave, _state.GetCurrent(0));
+        Assert.Equal(1.2f, upper.TrackTime, 4);
+
+        // Replacing an animation whose End and Start listeners throw still puts the new one in place.
+        _state.End += _ => throw new InvalidOperationException("burnt");
+        _state.Start += _ => throw new InvalidOperationException("burnt");
+        var next = _state.SetAnimation(0, "swing", true);
+        Assert.Same(next, _state.GetCurrent(0));
+        Assert.Equal(4, w.Log.Entries.Count(e => e.Type == LogType.Exception && e.Message.Contains("burnt")));
+    }
 }

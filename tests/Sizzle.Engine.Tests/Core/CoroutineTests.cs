@@ -166,4 +166,37 @@ public class CoroutineTests
         Assert.Equal(2, a);
         Assert.True(w.Log.Contains(LogType.Exception, "burnt"));
     }
+
+    private sealed class LateCounter : Behaviour
+    {
+        public int lateUpdates;
+        protected internal override void LateUpdate() => lateUpdates++;
+    }
+
+    [Fact]
+    public void A_wait_whose_condition_throws_ends_its_routine_and_the_frame_goes_on()
+    {
+        var (w, host) = Make();
+        using var _ = w;
+        var late = w.Create("late").AddComponent<LateCounter>();
+        int after = 0, others = 0;
+        IEnumerator Broken(int framesFirst)
+        {
+            for (int i = 0; i < framesFirst; i++) yield return null;
+            yield return new WaitUntil(() => throw new InvalidOperationException("no such order"));
+            after++;
+        }
+        IEnumerator Counting() { while (true) { others++; yield return null; } }
+
+        host.StartCoroutine(Broken(0)); // asked at once, inside StartCoroutine
+        host.StartCoroutine(Broken(1)); // asked when resumed in the frame
+        host.StartCoroutine(Counting());
+        w.Step(3);
+
+        Assert.Equal(0, after);
+        Assert.Equal(4, others);
+        Assert.Equal(3, late.lateUpdates);
+        Assert.Equal(2, w.Log.Entries.Count(e => e.Type == LogType.Exception && e.Message.Contains("no such order")));
+        Assert.Equal(1, w.World.Coroutines.RunningCount);
+    }
 }

@@ -212,4 +212,30 @@ public class KillAndCompleteTests
         Assert.Equal(1f, go.transform.position.X);
         Assert.False(fine.IsActive());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Completing_a_tween_whose_setter_throws_ends_it_and_the_others_of_the_target_still_complete(bool byHandle)
+    {
+        using var w = new TestWorld(Frame);
+        var go = w.Create();
+        var broken = DOTween.To(() => 0f, v => { if (v >= 1f) throw new InvalidOperationException("no such volume"); }, 1f, 1f)
+            .SetEase(Ease.Linear).SetTarget(go.transform);
+        var fine = go.transform.DOMoveX(4f, 1f);
+        w.Step();
+
+        if (byHandle) broken.Complete();
+        else DOTween.Complete(go.transform, true);
+
+        Assert.False(broken.IsActive());
+        Assert.Single(w.Log.Entries, e => e.Type == LogType.Exception && e.Message.Contains("no such volume"));
+        if (!byHandle)
+        {
+            Assert.Equal(4f, go.transform.position.X);
+            Assert.False(fine.IsActive());
+        }
+        w.Step(2);
+        Assert.Single(w.Log.Entries, e => e.Type == LogType.Exception);
+    }
 }

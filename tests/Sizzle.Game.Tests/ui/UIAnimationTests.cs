@@ -432,6 +432,47 @@ public class UIAnimationTests : IDisposable
         Assert.True(_ui.W.Log.Contains(LogType.Error, "[UIAnimaion] SlideIn: False  NoRect | "));
     }
 
+    [Theory]
+    [InlineData(Type.SlideIn, Type.SlideOut)]
+    [InlineData(Type.FadeIn, Type.FadeOut)]
+    public void Callbacks_that_throw_are_logged_and_the_show_and_hide_still_finish(Type animIn, Type animOut)
+    {
+        var a = _ui.Animated("A", animIn, animOut);
+        var events = new List<string>();
+        a.OnShowCompleted.AddListener(() => events.Add("shown"));
+        a.OnHideCompleted.AddListener(() => events.Add("hidden"));
+
+        a.Show(() => throw new InvalidOperationException("burnt"), () => throw new InvalidOperationException("burnt"),
+            () => events.Add("one-shot hide"), false);
+        StepUntilShown(a);
+        a.Hide(() => throw new InvalidOperationException("burnt"));
+        StepUntilHidden(a);
+
+        Assert.Equal(new[] { "shown", "hidden", "one-shot hide" }, events);
+        Assert.False(a.gameObject.activeSelf);
+        Assert.Equal(3, _ui.W.Log.Entries.Count(e => e.Type == LogType.Exception && e.Message.Contains("burnt")));
+    }
+
+    [Fact]
+    public void A_status_watcher_that_throws_is_logged_and_leaves_no_element_stuck_animating()
+    {
+        var a = _ui.Animated("A", navigation: NavigationType.Popup);
+        var b = _ui.Animated("B", navigation: NavigationType.Popup);
+        a.OnStatusChanged += _ => throw new InvalidOperationException("burnt");
+        var seen = WatchStatus(a);
+
+        a.Show();
+        StepUntilShown(a);
+        a.Hide();
+        StepUntilHidden(a);
+        b.Show();
+        StepUntilShown(b);
+
+        Assert.Equal(new[] { UIAnimStatus.IsAnimationShow, UIAnimStatus.IsShow, UIAnimStatus.IsAnimationHide, UIAnimStatus.IsHide }, seen);
+        Assert.False(a.gameObject.activeSelf);
+        Assert.Equal(4, _ui.W.Log.Entries.Count(e => e.Type == LogType.Exception && e.Message.Contains("burnt")));
+    }
+
     [Fact]
     public void An_element_without_an_animation_kind_warns_and_keeps_animating()
     {

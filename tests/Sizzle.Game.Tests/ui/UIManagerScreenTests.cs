@@ -138,6 +138,23 @@ public class UIManagerScreenTests
     }
 
     [Fact]
+    public void A_size_listener_that_throws_is_logged_and_the_others_are_still_told()
+    {
+        UIManager.firstPass = false;
+        UIManager.uiScreenRect = new UIManager.UIScreenRect { size = new Vector2(1080, 1920), position = new Vector2(-540, -960) };
+        using var second = new UiWorldKeepingState(1080, 2160);
+        var manager = UIManager.instance!;
+        int told = 0;
+        manager.OnSizeChanged += () => throw new InvalidOperationException("burnt");
+        manager.OnSizeChanged += () => told++;
+
+        second.W.Step(5);
+
+        Assert.Equal(1, told);
+        Assert.Single(second.W.Log.Entries, e => e.Type == LogType.Exception && e.Message.Contains("burnt"));
+    }
+
+    [Fact]
     public void The_first_manager_of_a_run_waits_a_frame_to_measure_before_fitting_the_camera()
     {
         using var ui = new UiWorld(1536, 2048);

@@ -62,8 +62,20 @@ internal sealed class TweenSystem : WorldSystem
         }
         core.Completing = true;
         try { core.GotoEnd(withCallbacks); }
+        catch (Exception e)
+        {
+            EndBroken(core, e);
+            return;
+        }
         finally { core.Completing = false; }
         Kill(core, true);
+    }
+
+    /// <summary>A getter or setter that throws would throw every time: the tween ends, the others go on.</summary>
+    private void EndBroken(TweenCore core, Exception e)
+    {
+        Debug.LogException(e, core.Target as EngineObject);
+        Kill(core, false);
     }
 
     protected internal override void AfterUpdate()
@@ -80,12 +92,7 @@ internal sealed class TweenSystem : WorldSystem
                 continue;
             }
             try { core.Advance(core.Unscaled ? time.UnscaledDeltaTime : time.DeltaTime); }
-            catch (Exception e)
-            {
-                // A getter or setter that throws would throw every frame: the tween ends, the others go on.
-                Debug.LogException(e, core.Target as EngineObject);
-                Kill(core, false);
-            }
+            catch (Exception e) { EndBroken(core, e); }
         }
         Sweep();
     }
