@@ -67,7 +67,9 @@ public sealed class SceneManager
         if (_pendingLoad is null) return;
         var n = _pendingLoad;
         _pendingLoad = null;
-        LoadSceneNow(n);
+        // A builder that throws must not end the frame: the scene keeps what it built, and the game can load another.
+        try { LoadSceneNow(n); }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     internal void MoveToPersistent(GameObject root)

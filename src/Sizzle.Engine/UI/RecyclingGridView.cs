@@ -225,11 +225,18 @@ public class RecyclingGridView : Behaviour
             if (_forceRebind || _boundIndex[slot] != index)
             {
                 _boundIndex[slot] = index;
-                _bind?.Invoke(cell, index);
+                Bind(cell, index);
             }
         }
         HideFrom(poolSize);
         _forceRebind = false;
+    }
+
+    // A bind that fails for one item must not leave the cells after it showing stale items.
+    private void Bind(GameObject cell, int index)
+    {
+        try { _bind?.Invoke(cell, index); }
+        catch (Exception e) { Debug.LogException(e, this); }
     }
 
     private void SizeContent(RectTransform content, int lines, float pitch)

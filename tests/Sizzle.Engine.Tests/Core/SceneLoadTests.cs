@@ -56,4 +56,29 @@ public class SceneLoadTests
         Assert.Same(label.gameObject, GameObject.Find("Label"));
         Assert.Contains(label.gameObject, w.World.SceneManager.persistentScene.GetRootGameObjects());
     }
+
+    [Fact]
+    public void A_scene_builder_that_throws_is_logged_and_the_frames_and_later_loads_go_on()
+    {
+        using var w = new TestWorld();
+        w.World.SceneManager.Register("Broken", () =>
+        {
+            new GameObject("Half");
+            throw new InvalidOperationException("no such kitchen");
+        });
+        w.World.SceneManager.Register("Kitchen", () => new GameObject("Pan"));
+        var kept = w.Create<Counter>("Managers");
+        EngineObject.DontDestroyOnLoad(kept.gameObject);
+
+        w.World.SceneManager.LoadScene("Broken");
+        w.Step();
+        Assert.Single(w.Log.Entries, e => e.Type == LogType.Exception && e.Message.Contains("no such kitchen"));
+        Assert.Equal("Broken", w.World.SceneManager.activeScene.name);
+
+        w.World.SceneManager.LoadScene("Kitchen");
+        w.Step(2);
+        Assert.NotNull(GameObject.Find("Pan"));
+        Assert.Null(GameObject.Find("Half"));
+        Assert.Equal(3, kept.Updates);
+    }
 }

@@ -97,6 +97,26 @@ public class RecyclingGridViewTests
     }
 
     [Fact]
+    public void A_bind_that_throws_for_one_item_is_logged_and_the_other_cells_are_still_bound_and_placed()
+    {
+        using var ui = new UiFixture();
+        var (grid, scroll, binds) = Grid(ui);
+        binds.Clear();
+        grid.onBindCell = (cell, index) =>
+        {
+            if (index == 30) throw new InvalidOperationException("no such dish");
+            binds.Add((cell, index));
+        };
+
+        scroll.content!.anchoredPosition = new Vector2(0, 220 * 10 + 50);
+        ui.W.Step();
+
+        Assert.Equal(Enumerable.Range(27, 24).Where(i => i != 30), binds.Select(b => b.Index).OrderBy(i => i));
+        Assert.Equal(new Vector2(440, -220 * 16), ((RectTransform)grid.GetCell(50)!.transform).anchoredPosition); // row 16, column 2
+        Assert.Single(ui.W.Log.Entries, e => e.Type == LogType.Exception && e.Message.Contains("no such dish"));
+    }
+
+    [Fact]
     public void Scroll_to_brings_an_item_to_the_top_and_stops_at_the_end()
     {
         using var ui = new UiFixture();
