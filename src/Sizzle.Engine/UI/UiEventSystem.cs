@@ -166,7 +166,7 @@ public sealed class UiEventSystem : WorldSystem, IPointerOverUiQuery
         {
             if (comps[i] is not T handler || !Live(comps[i])) continue;
             try { call(handler, _data); }
-            catch (Exception e) { Debug.LogException(e); }
+            catch (Exception e) { Debug.LogException(e, comps[i]); }
         }
     }
 }

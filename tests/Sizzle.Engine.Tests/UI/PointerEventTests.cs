@@ -59,6 +59,33 @@ public class PointerEventTests
         Assert.Equal(button.colors.disabledColor, button.GetComponent<Image>()!.StateTint);
     }
 
+    private sealed class Grabby : Behaviour, IPointerDownHandler, IPointerUpHandler
+    {
+        public void OnPointerDown(PointerEventData eventData) => throw new InvalidOperationException("burnt");
+        public void OnPointerUp(PointerEventData eventData) => throw new InvalidOperationException("burnt");
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_by_name_and_the_button_beside_it_still_presses_and_clicks()
+    {
+        using var ui = new UiFixture();
+        var image = ui.ImageAt("Button", null, new Vector2(300, 120));
+        image.gameObject.AddComponent<Grabby>(); // ahead of the button, so it hears each call first
+        var button = image.gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        ui.W.Step();
+
+        ui.Click(Centre);
+        ui.Click(Centre);
+
+        Assert.Equal(2, clicks);
+        Assert.Equal(1f, button.transform.localScale.X, 4); // let go, not stuck pressed
+        var thrown = ui.W.Log.Entries.Where(e => e.Type == LogType.Exception).ToList();
+        Assert.Equal(4, thrown.Count);
+        Assert.All(thrown, e => Assert.StartsWith("[Button/Grabby] InvalidOperationException: burnt", e.Message));
+    }
+
     [Fact]
     public void A_pressed_button_is_tinted_and_shrinks_then_comes_back()
     {
