@@ -15,8 +15,11 @@ public static class InterfaceSounds
     public static IInterfaceSoundPlayer? Player { get; set; }
 
     /// <summary>Plays <paramref name="soundName"/>; an empty name plays nothing.</summary>
+    /// <remarks>A player that fails is logged: a missing sound must not stop the toast or control that asked for it.</remarks>
     public static void Play(string? soundName)
     {
-        if (!string.IsNullOrEmpty(soundName)) Player?.Play(soundName);
+        if (string.IsNullOrEmpty(soundName) || Player is not { } player) return;
+        try { player.Play(soundName); }
+        catch (Exception e) { Debug.LogException(e, player as EngineObject); }
     }
 }

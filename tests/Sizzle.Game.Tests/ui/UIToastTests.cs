@@ -85,6 +85,24 @@ public class UIToastTests : IDisposable
         Assert.False(_bar.gameObject.activeSelf);
     }
 
+    private sealed class BrokenSounds : IInterfaceSoundPlayer
+    {
+        public void Play(string soundName) => throw new InvalidOperationException("no such sound: " + soundName);
+    }
+
+    [Fact]
+    public void A_sound_player_that_throws_is_logged_and_the_notice_still_slides_in()
+    {
+        InterfaceSounds.Player = new BrokenSounds();
+
+        UIToast.ShowNotice("Order served");
+        StepUntilUp();
+
+        Assert.Equal(Vector2.Zero, _bar.anchoredPosition);
+        Assert.Equal("Order served", _toast.message!.text);
+        Assert.Single(_ui.W.Log.Entries, e => e.Type == LogType.Exception && e.Message.Contains("no such sound: notice"));
+    }
+
     [Fact]
     public void The_same_notice_again_while_up_renews_its_time_without_sliding()
     {
