@@ -17,15 +17,9 @@ internal static class SceneCycleRun
     {
         int rounds = args.Int("--rounds", 20);
         string dataDir = Directory.CreateTempSubdirectory("sizzle-bench-scenes-").FullName;
-        var world = new World(log: new Logger()) { DataPath = dataDir };
+        var world = LauncherWorld.Create(dataDir);
         try
         {
-            world.MakeCurrent();
-            Assets.Install(world);
-            Sizzle.Game.DataAssets.Register();
-            ShowcaseScene.Register(world);
-            UiGalleryScene.Register(world);
-            CuttingScene.Register(world);
             var host = new HeadlessHost(world);
             void Round()
             {

@@ -53,15 +53,9 @@ internal static class StartupRun
         string scene = args.Text("--scene") ?? ShowcaseFile;
         string dataDir = args.Text("--data-dir") ?? throw new ArgumentException("--data-dir is required");
         long start = Stopwatch.GetTimestamp();
-        var world = new World(log: new Logger()) { DataPath = dataDir };
+        var world = LauncherWorld.Create(dataDir);
         try
         {
-            world.MakeCurrent();
-            Assets.Install(world);
-            Sizzle.Game.DataAssets.Register();
-            ShowcaseScene.Register(world);
-            UiGalleryScene.Register(world);
-            CuttingScene.Register(world);
             world.SceneManager.LoadSceneNow(scene);
             new HeadlessHost(world).Step();
             double worldMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -1,0 +1,20 @@
+using Sizzle.Engine;
+using Sizzle.Showcase;
+
+namespace Sizzle.Bench;
+
+/// <summary>A world set up as the game's launcher sets it up: the content's assets, the game's data types and the demonstration scenes.</summary>
+internal static class LauncherWorld
+{
+    public static World Create(string dataDir)
+    {
+        var world = new World(log: new Logger()) { DataPath = dataDir };
+        world.MakeCurrent();
+        Assets.Install(world);
+        Sizzle.Game.DataAssets.Register();
+        ShowcaseScene.Register(world);
+        UiGalleryScene.Register(world);
+        CuttingScene.Register(world);
+        return world;
+    }
+}
