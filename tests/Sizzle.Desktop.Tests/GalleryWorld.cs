@@ -7,7 +7,7 @@ using Sizzle.Showcase;
 namespace Sizzle.Desktop.Tests;
 
 /// <summary>
-/// The interface gallery scene built headless in the window's 540 × 960 view, from the
+/// The interface gallery scene built headless in the window's 540 × 960 view (or another), from the
 /// repository's content, with a finger to press it. The interface's shared state (manager,
 /// toast) is wiped before and after, so each test starts as a fresh run does.
 /// </summary>
@@ -15,11 +15,11 @@ internal sealed class GalleryWorld : IDisposable
 {
     public const int ViewWidth = 540, ViewHeight = 960;
 
-    public GalleryWorld()
+    public GalleryWorld(int viewWidth = ViewWidth, int viewHeight = ViewHeight)
     {
         ResetInterface();
-        W.World.Screen.Width = ViewWidth;
-        W.World.Screen.Height = ViewHeight;
+        W.World.Screen.Width = viewWidth;
+        W.World.Screen.Height = viewHeight;
         Assets.Install(W.World).Root = Path.Combine(RepoPaths.Root, "content");
         UiGalleryScene.Register(W.World);
         W.World.SceneManager.LoadSceneNow(UiGalleryScene.Name);
@@ -51,10 +51,12 @@ internal sealed class GalleryWorld : IDisposable
         => At(path).GetComponent<T>() ?? throw new InvalidOperationException($"{path} has no {typeof(T).Name}");
 
     /// <summary>The rectangle's corners in view pixels (from the bottom left): lower left and upper right.</summary>
-    public (Vector2 Min, Vector2 Max) ScreenRect(string path)
+    public (Vector2 Min, Vector2 Max) ScreenRect(string path) => ScreenRect(At(path));
+
+    public (Vector2 Min, Vector2 Max) ScreenRect(Transform element)
     {
         var corners = new Vector3[4];
-        ((RectTransform)At(path)).GetWorldCorners(corners);
+        ((RectTransform)element).GetWorldCorners(corners);
         return (new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
     }
 

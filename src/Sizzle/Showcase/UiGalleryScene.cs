@@ -31,7 +31,8 @@ public static class UiGalleryScene
         gallery.name = "Gallery";
         FillShop(gallery);
         CountGoldOnPlay(gallery);
-        UiGalleryPopups.Build();
+        var popups = UiGalleryPopups.Build();
+        if (popups?.GetComponent<CanvasScaler>() is { } popupScaler) gallery.AddComponent<MatchCanvasScaler>().source = popupScaler;
     }
 
     private static void FillShop(GameObject gallery)
