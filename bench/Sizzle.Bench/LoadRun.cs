@@ -37,13 +37,10 @@ internal static class LoadRun
             BudgetRow.Info("load: steps (median)", $"template {Distribution.Of(loads.Select(l => l.TemplateMs)).Median:F1}, instantiate {Distribution.Of(loads.Select(l => l.InstantiateMs)).Median:F1} ms"),
             BudgetRow.Info("load: first load in the process", $"{first.TotalMs:F1} ms", "JIT cold, sprites drawn from SVG (disk cache empty)"),
             // A level released after play must leave nothing behind: the heap after many loads stays where the first left it.
-            new BudgetRow("load: live heap after the first load / after all", $"{Megabytes(heapAfterFirst)} / {Megabytes(heapAfterAll)} MB",
-                "grows < 1 MB", heapAfterAll - heapAfterFirst < 1024 * 1024, $"each level destroyed and released; {runs} more loads"),
+            BudgetRow.HeapKept("load: live heap after the first load / after all", heapAfterFirst, heapAfterAll, $"each level destroyed and released; {runs} more loads"),
             BudgetRow.UnderMs("load: instantiate a loaded template", instantiate.Median, LoadBudgetMs, $"{instantiate.Median:F2} ms", $"p95 {instantiate.P95:F2}, max {instantiate.Max:F2}"),
         ];
     }
-
-    private static string Megabytes(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
 
     public static TestWorld NewWorld(string contentRoot)
     {

@@ -35,8 +35,8 @@ internal static class SceneCycleRun
             long afterAll = GC.GetTotalMemory(forceFullCollection: true);
             return
             [
-                new BudgetRow("scenes: live heap after the first round / after all", $"{Megabytes(afterFirst)} / {Megabytes(afterAll)} MB",
-                    "grows < 1 MB", afterAll - afterFirst < 1024 * 1024, $"{string.Join(", ", Scenes)} in turn, 60 frames each; {rounds} more rounds"),
+                BudgetRow.HeapKept("scenes: live heap after the first round / after all", afterFirst, afterAll,
+                    $"{string.Join(", ", Scenes)} in turn, 60 frames each; {rounds} more rounds"),
             ];
         }
         finally
@@ -46,6 +46,4 @@ internal static class SceneCycleRun
             catch (IOException) { }
         }
     }
-
-    private static string Megabytes(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
 }

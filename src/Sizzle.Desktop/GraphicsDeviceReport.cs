@@ -38,7 +38,7 @@ internal static partial class GraphicsDeviceReport
             SystemInfo.graphicsDeviceVendor = Text(getString(GlVendor)) ?? SystemInfo.graphicsDeviceVendor;
             var version = Text(getString(GlVersion));
             if (version is not null) SystemInfo.graphicsDeviceVersion = "OpenGL " + version;
-            SystemInfo.graphicsMemorySize = VideoMemoryMegabytes(version ?? "");
+            SystemInfo.graphicsMemorySize = VideoMemoryMegabytes(getString, version ?? "");
             Debug.Log($"Graphics device: {SystemInfo.graphicsDeviceName} by {SystemInfo.graphicsDeviceVendor}, {SystemInfo.graphicsDeviceVersion}, {SystemInfo.graphicsMemorySize} MB of video memory");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -47,26 +47,21 @@ internal static partial class GraphicsDeviceReport
         }
     }
 
-    private static int VideoMemoryMegabytes(string version)
+    private static int VideoMemoryMegabytes(GetString getString, string version)
     {
         // GLX hands out an address for any name, so Mesa's query is only called on Mesa.
         if (version.Contains("Mesa", StringComparison.Ordinal)
             && Function<QueryCurrentRendererInteger>("glXQueryCurrentRendererIntegerMESA") is { } mesa
             && mesa(GlxRendererVideoMemoryMesa, out uint megabytes) != 0)
             return (int)Math.Min(megabytes, int.MaxValue);
-        if (Extensions().Contains("GL_NVX_gpu_memory_info") && Function<GetIntegerv>("glGetIntegerv") is { } getInteger)
+        // The extension names of a compatibility context (enough for the one looked for here).
+        const uint GlExtensions = 0x1F03;
+        if ((Text(getString(GlExtensions)) ?? "").Contains("GL_NVX_gpu_memory_info") && Function<GetIntegerv>("glGetIntegerv") is { } getInteger)
         {
             getInteger(GpuMemoryTotalAvailableNvx, out int kilobytes);
             return Math.Max(0, kilobytes / 1024);
         }
         return 0;
-    }
-
-    /// <summary>The extension names of a compatibility context (enough for the one we look for).</summary>
-    private static string Extensions()
-    {
-        const uint GlExtensions = 0x1F03;
-        return Function<GetString>("glGetString") is { } getString ? Text(getString(GlExtensions)) ?? "" : "";
     }
 
     private static T? Function<T>(string name) where T : Delegate

@@ -13,4 +13,10 @@ internal sealed record BudgetRow(string Name, string Measured, string Budget, bo
     /// <summary>A time held to an upper limit in milliseconds.</summary>
     public static BudgetRow UnderMs(string name, double ms, double limitMs, string measured, string note = "")
         => new(name, measured, $"< {limitMs:0.###} ms", ms < limitMs, note);
+
+    /// <summary>The live heap before and after repeated work that should leave nothing behind: it may grow by less than a mebibyte.</summary>
+    public static BudgetRow HeapKept(string name, long bytesBefore, long bytesAfter, string note)
+        => new(name, $"{Megabytes(bytesBefore)} / {Megabytes(bytesAfter)} MB", "grows < 1 MB", bytesAfter - bytesBefore < 1024 * 1024, note);
+
+    private static string Megabytes(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -9,13 +9,18 @@ internal static class Notifications
     /// </summary>
     public static void RaiseEach<TDelegate>(TDelegate? notification, Action<TDelegate> call, EngineObject? context = null)
         where TDelegate : Delegate
+        => RaiseEach(notification, call, static (c, listener) => c(listener), context);
+
+    /// <summary>As above, with <paramref name="argument"/> passed to each call, so the call needs no closure.</summary>
+    public static void RaiseEach<TDelegate, TArgument>(TDelegate? notification, TArgument argument, Action<TArgument, TDelegate> call, EngineObject? context = null)
+        where TDelegate : Delegate
     {
         if (notification is null) return;
-        foreach (var listener in notification.GetInvocationList())
+        foreach (var listener in Delegate.EnumerateInvocationList(notification))
         {
             try
             {
-                call((TDelegate)listener);
+                call(argument, listener);
             }
             catch (Exception e)
             {
