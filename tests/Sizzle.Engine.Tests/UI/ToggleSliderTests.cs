@@ -35,15 +35,22 @@ public class ToggleSliderTests
         Assert.Equal(2, heard.Count);
     }
 
-    [Fact]
-    public void Toggles_in_a_group_keep_one_on()
+    /// <summary>Two toggles side by side in one group, English on.</summary>
+    private static (ToggleGroup Group, Toggle English, Toggle French) LanguageToggles(UiFixture ui)
     {
-        using var ui = new UiFixture();
         var group = ui.Element("Languages").gameObject.AddComponent<ToggleGroup>();
         var english = MakeToggle(ui, "English", new Vector2(-200, 0), group);
         var french = MakeToggle(ui, "French", new Vector2(200, 0), group);
         ui.W.Step();
         english.isOn = true;
+        return (group, english, french);
+    }
+
+    [Fact]
+    public void Toggles_in_a_group_keep_one_on()
+    {
+        using var ui = new UiFixture();
+        var (_, english, french) = LanguageToggles(ui);
 
         ui.Click(new Vector2(540 + 200, 960));
         Assert.True(french.isOn);
@@ -59,11 +66,7 @@ public class ToggleSliderTests
     public void Toggles_whose_group_was_destroyed_switch_on_their_own(float clickX, bool englishOn, bool frenchOn)
     {
         using var ui = new UiFixture();
-        var group = ui.Element("Languages").gameObject.AddComponent<ToggleGroup>();
-        var english = MakeToggle(ui, "English", new Vector2(-200, 0), group);
-        var french = MakeToggle(ui, "French", new Vector2(200, 0), group);
-        ui.W.Step();
-        english.isOn = true;
+        var (group, english, french) = LanguageToggles(ui);
         EngineObject.Destroy(group.gameObject);
         ui.W.Step();
 
