@@ -45,6 +45,15 @@ public sealed partial class World : IDisposable
 
     public IClock Clock { get; set; }
     public Logger Log { get; }
+
+    /// <summary>The values this world keeps for the game in place of process-wide statics.</summary>
+    public WorldState State { get; } = new();
+
+    /// <summary>The platform services installed for this world.</summary>
+    public WorldServices Services { get; } = new();
+
+    /// <summary>The current world's holder of type <typeparamref name="T"/>; see <see cref="WorldState"/>.</summary>
+    public static T Shared<T>() where T : class, new() => Require().State.Get<T>();
     public SceneManager SceneManager { get; }
     internal CoroutineScheduler Coroutines { get; }
     internal TimeState TimeState { get; } = new();

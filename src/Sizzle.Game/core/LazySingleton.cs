@@ -1,14 +1,19 @@
 namespace Sizzle.Game;
 
 /// <summary>
-/// A component of which one live instance exists, reached through <see cref="Instance"/> and
-/// created on first use when no scene object carries one. A scene object that carries it
+/// A component of which one live instance exists in each world, reached through <see cref="Instance"/>
+/// and created on first use when no scene object carries one. A scene object that carries it
 /// becomes the instance when it wakes first; a later duplicate removes its own component.
 /// A deriving Awake calls base.Awake() first and goes on only when <see cref="IsInstance"/>.
 /// </summary>
 public abstract class LazySingleton<T> : Behaviour where T : LazySingleton<T>
 {
-    protected static T? instance;
+    /// <summary>The current world's instance, or null; kept in the world, not the process.</summary>
+    protected static T? instance
+    {
+        get => InstanceBox<T>.Current?.Value;
+        set => InstanceBox<T>.Require.Value = value;
+    }
 
     /// <summary>The live instance; a new object named after the type carries it when there is none.</summary>
     public static T Instance
@@ -25,7 +30,7 @@ public abstract class LazySingleton<T> : Behaviour where T : LazySingleton<T>
 
     protected bool IsInstance => ReferenceEquals(instance, this);
 
-    protected override void Awake() => SingletonHolder.Claim(ref instance, (T)this, mayClaim: true);
+    protected override void Awake() => SingletonHolder.Claim(InstanceBox<T>.Require, (T)this, mayClaim: true);
 
-    protected override void OnDestroy() => SingletonHolder.Release(ref instance, (T)this);
+    protected override void OnDestroy() => SingletonHolder.Release(InstanceBox<T>.Current, (T)this);
 }

@@ -2,20 +2,28 @@ namespace Sizzle.Game;
 
 /// <summary>
 /// A <see cref="LazySingleton{T}"/> whose created object survives scene changes. Once the
-/// instance has been destroyed (the application is quitting) no new one is made: asking for
-/// it logs a warning and gives null.
+/// instance has been destroyed (the application is quitting) no new one is made in that world:
+/// asking for it logs a warning and gives null. A new world starts with a clean slate.
 /// </summary>
 public abstract class PersistentLazySingleton<T> : Behaviour where T : PersistentLazySingleton<T>
 {
     internal const string DestroyedWarning = "[Singleton] Singleton was already destroyed by quiting game. Returning null";
 
-    protected static T? instance;
+    private sealed class Box
+    {
+        public T? Value;
+        public bool Destroyed;
+    }
 
-    // The run (world) in which the instance was destroyed; a new run starts with a clean slate.
-    private static WeakReference<World>? s_destroyedIn;
+    private static Box? CurrentBox => World.Current?.State.Get<Box>();
 
-    public static bool singletonDestroyed
-        => s_destroyedIn is not null && s_destroyedIn.TryGetTarget(out var world) && ReferenceEquals(world, World.Current);
+    protected static T? instance
+    {
+        get => CurrentBox?.Value;
+        set => World.Shared<Box>().Value = value;
+    }
+
+    public static bool singletonDestroyed => CurrentBox?.Destroyed ?? false;
 
     public static T? Instance
     {
@@ -33,12 +41,19 @@ public abstract class PersistentLazySingleton<T> : Behaviour where T : Persisten
 
     protected bool IsInstance => ReferenceEquals(instance, this);
 
-    protected override void Awake() => SingletonHolder.Claim(ref instance, (T)this, mayClaim: !singletonDestroyed);
+    protected override void Awake()
+    {
+        var box = World.Shared<Box>();
+        if (!box.Destroyed && box.Value == null) box.Value = (T)this;
+        else if (box.Value != null && !ReferenceEquals(box.Value, this)) Destroy(this);
+    }
 
     protected override void OnDestroy()
     {
         // Only the instance's end means quitting; a duplicate removing itself must not shut the door.
-        if (SingletonHolder.Release(ref instance, (T)this) && World.Current is { } world)
-            s_destroyedIn = new WeakReference<World>(world);
+        var box = CurrentBox;
+        if (box is null || !ReferenceEquals(box.Value, this)) return;
+        box.Value = null;
+        box.Destroyed = true;
     }
 }

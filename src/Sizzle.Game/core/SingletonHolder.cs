@@ -1,5 +1,20 @@
 namespace Sizzle.Game;
 
+/// <summary>
+/// Where a singleton's instance lives: one box per type in each world, so two worlds never
+/// share an instance and a new world starts without one.
+/// </summary>
+internal sealed class InstanceBox<T> where T : Behaviour
+{
+    public T? Value;
+
+    /// <summary>The current world's box; null when no world runs on this thread.</summary>
+    public static InstanceBox<T>? Current => World.Current?.State.Get<InstanceBox<T>>();
+
+    /// <summary>The current world's box, made when missing; a world must be running.</summary>
+    public static InstanceBox<T> Require => World.Shared<InstanceBox<T>>();
+}
+
 /// <summary>What the two singleton bases share: making the holder object, and claiming or releasing the instance.</summary>
 internal static class SingletonHolder
 {
@@ -19,21 +34,21 @@ internal static class SingletonHolder
     /// Makes <paramref name="self"/> the instance when there is no live one. A second live
     /// component of the type removes itself (the component only: its object may carry other things).
     /// </summary>
-    public static void Claim<T>(ref T? instance, T self, bool mayClaim) where T : Behaviour
+    public static void Claim<T>(InstanceBox<T> box, T self, bool mayClaim) where T : Behaviour
     {
-        if (mayClaim && instance == null)
+        if (mayClaim && box.Value == null)
         {
-            instance = self;
+            box.Value = self;
             return;
         }
-        if (instance != null && !ReferenceEquals(instance, self)) EngineObject.Destroy(self);
+        if (box.Value != null && !ReferenceEquals(box.Value, self)) EngineObject.Destroy(self);
     }
 
     /// <summary>Clears the instance when <paramref name="self"/> is it; true when it was.</summary>
-    public static bool Release<T>(ref T? instance, T self) where T : Behaviour
+    public static bool Release<T>(InstanceBox<T>? box, T self) where T : Behaviour
     {
-        if (!ReferenceEquals(instance, self)) return false;
-        instance = null;
+        if (box is null || !ReferenceEquals(box.Value, self)) return false;
+        box.Value = null;
         return true;
     }
 }
