@@ -1,4 +1,7 @@
 using Sizzle.Engine;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
 using Sizzle.Showcase;
 
 namespace Sizzle.Bench;
@@ -11,7 +14,7 @@ internal static class LauncherWorld
         var world = new World(log: new Logger()) { DataPath = dataDir };
         world.MakeCurrent();
         Assets.Install(world);
-        Sizzle.Game.DataAssets.Register();
+        Sizzle.Game.Data.DataAssets.Register();
         ShowcaseScene.Register(world);
         UiGalleryScene.Register(world);
         CuttingScene.Register(world);

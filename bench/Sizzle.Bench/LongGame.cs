@@ -1,3 +1,5 @@
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
 using Sizzle.Game;
 
 namespace Sizzle.Bench;

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Sizzle.Bench.Suite;
-using Sizzle.Engine;
 using Sizzle.Engine.Serialization.Nrbf;
 using Sizzle.Engine.Testing;
+using Sizzle.Engine;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
 using Sizzle.Game;
 
 namespace Sizzle.Bench;

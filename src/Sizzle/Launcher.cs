@@ -1,5 +1,8 @@
 using Sizzle.Desktop;
 using Sizzle.Engine;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
 using Sizzle.Showcase;
 
 namespace Sizzle;
@@ -36,7 +39,7 @@ internal static class Launcher
             {
                 world.MakeCurrent();
                 var assets = Assets.Install(world);
-                Sizzle.Game.DataAssets.Register();
+                Sizzle.Game.Data.DataAssets.Register();
                 RegisterScenes(world);
                 var scene = options.Scene ?? DefaultScene;
                 if (!world.SceneManager.CanLoad(scene))

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Sizzle.Engine;
 using Sizzle.Engine.Testing;
+using Sizzle.Engine;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
 using Sizzle.Showcase;
 
 namespace Sizzle.Desktop.Tests;
@@ -13,7 +16,7 @@ public sealed class ContentShowcaseTests : IDisposable
     public ContentShowcaseTests()
     {
         Assets.Install(_w.World).Root = Path.Combine(RepoPaths.Root, "content");
-        Sizzle.Game.DataAssets.Register();
+        Sizzle.Game.Data.DataAssets.Register();
         // Component types are looked up among loaded assemblies: the showcase's must be loaded first.
         _ = typeof(CustomerWalkIn).Assembly;
         _w.World.SceneManager.LoadSceneNow("showcase");

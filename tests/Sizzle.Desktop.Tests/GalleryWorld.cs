@@ -1,6 +1,8 @@
 using System.Numerics;
-using Sizzle.Engine;
 using Sizzle.Engine.Testing;
+using Sizzle.Engine;
+using Sizzle.Game.Data;
+using Sizzle.Game.UI;
 using Sizzle.Game;
 using Sizzle.Showcase;
 

@@ -1,5 +1,8 @@
 using System.Reflection;
 using Sizzle.Engine;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
 
 namespace Sizzle.ContentCheck;
 

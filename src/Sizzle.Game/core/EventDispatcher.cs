@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Core;
 
 /// <summary>
 /// The event bus: components subscribe handlers to an <see cref="EventID"/> and anyone posts it.

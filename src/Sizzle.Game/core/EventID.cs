@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Core;
 
 /// <summary>
 /// What a bus post is about. Scene objects store these numbers as settings (the raise-event

@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Core;
 
 /// <summary>
 /// One listener of the bus: the component that owns it and the handler to call with the

@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Core;
 
 /// <summary>The stage of the current order, carried by <see cref="EventID.ChangeStep"/>.</summary>
 public enum GameStep

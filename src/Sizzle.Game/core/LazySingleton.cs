@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Core;
 
 /// <summary>
 /// A component of which one live instance exists in each world, reached through <see cref="Instance"/>

@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Core;
 
 /// <summary>Posts one of its authored events, chosen by position, when an animation event or a control calls it.</summary>
 public class RaiseEventInListHelper : Behaviour

@@ -1,6 +1,8 @@
 using System.Collections;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
 
-namespace Sizzle.Game;
+namespace Sizzle.Game.Core;
 
 /// <summary>
 /// Delayed and repeated calls on real time, so they keep their pace while the game is paused

@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Core;
+using Sizzle.Game.Services;
+
+namespace Sizzle.Game.Data;
 
 /// <summary>
 /// An ordered list of unlockable items, one of them current: finds the next item and an item the

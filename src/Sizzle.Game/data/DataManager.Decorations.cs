@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Data;
 
 /// <summary>The decoration items for sale and the player's records of them.</summary>
 public sealed partial class DataManager

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using Sizzle.Game.Core;
+using Sizzle.Game.Services;
 using Debug = Sizzle.Engine.Debug;
 
-namespace Sizzle.Game;
+namespace Sizzle.Game.Data;
 
 /// <summary>Loading and saving the player's record, and the maintenance reset.</summary>
 public sealed partial class DataManager

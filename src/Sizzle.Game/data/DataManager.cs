@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Core;
+using Sizzle.Game.Services;
+
+namespace Sizzle.Game.Data;
 
 /// <summary>
 /// Owns everything the game knows for the whole run: the content databases, the level list,

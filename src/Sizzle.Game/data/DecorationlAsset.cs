@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Data;
 
 /// <summary>One decoration item for sale; item 0 of each type is the free one a new restaurant has.</summary>
 [Serializable]

@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Core;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Data;
 
 /// <summary>
 /// Turns the economy events of the bus into changes of the player's gold and records: money

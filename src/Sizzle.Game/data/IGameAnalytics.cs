@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Data;
 
 /// <summary>The gameplay events the data layer reports; the analytics service implements them.</summary>
 public interface IGameAnalytics

@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Data;
 
 /// <summary>One line of an order: an ingredient and the doneness the customer wants.</summary>
 [Serializable]

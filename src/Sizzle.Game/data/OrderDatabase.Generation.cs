@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Core;
+using Sizzle.Game.Services;
+
+namespace Sizzle.Game.Data;
 
 /// <summary>Choosing the dishes and ingredients of orders the content leaves open, and whole days it does not define.</summary>
 public partial class OrderDatabase

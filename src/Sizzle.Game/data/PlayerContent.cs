@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Data;
 
 /// <summary>Teaches the asset system to read the content the data manager holds: the databases and the level list.</summary>
 internal static class PlayerContent

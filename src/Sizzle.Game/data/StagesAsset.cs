@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Data;
 
 /// <summary>
 /// The level list and the player's progress through it. The first order served after each

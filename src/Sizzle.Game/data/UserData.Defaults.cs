@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Data;
 
 /// <summary>Filling a player record from the content: starting gold, starting stock, the free decorations.</summary>
 public partial class UserData

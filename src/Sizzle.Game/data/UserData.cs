@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Data;
 
 /// <summary>The player's money and day, ingredient stock and decorations.</summary>
 [Serializable]

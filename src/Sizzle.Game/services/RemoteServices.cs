@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Data;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Services;
 
 /// <summary>The remote configuration and analytics, started once the player's data has loaded.</summary>
 public interface IRemoteServices

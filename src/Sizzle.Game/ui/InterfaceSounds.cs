@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+
+namespace Sizzle.Game.UI;
 
 /// <summary>Plays an interface sound by its name.</summary>
 public interface IInterfaceSoundPlayer

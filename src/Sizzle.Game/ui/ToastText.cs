@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+
+namespace Sizzle.Game.UI;
 
 /// <summary>How a toast's message is broken into lines.</summary>
 public static class ToastText

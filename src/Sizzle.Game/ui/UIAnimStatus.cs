@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+
+namespace Sizzle.Game.UI;
 
 /// <summary>Where an animated interface element is in its show and hide cycle.</summary>
 public enum UIAnimStatus

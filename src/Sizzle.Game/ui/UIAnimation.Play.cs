@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Core;
+using Sizzle.Game.Services;
+
+namespace Sizzle.Game.UI;
 
 // The four animations, and the cascades that carry them to the element's children.
 public partial class UIAnimation

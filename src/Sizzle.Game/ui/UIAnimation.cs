@@ -1,6 +1,8 @@
 using System.Collections;
+using Sizzle.Game.Core;
+using Sizzle.Game.Services;
 
-namespace Sizzle.Game;
+namespace Sizzle.Game.UI;
 
 /// <summary>
 /// The show and hide of an interface element: its state, its slide or fade in and out on real

@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+
+namespace Sizzle.Game.UI;
 
 /// <summary>
 /// The base of every screen and popup: it drives the animation component on its object.

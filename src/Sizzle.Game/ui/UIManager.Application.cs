@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
 
-namespace Sizzle.Game;
+namespace Sizzle.Game.UI;
 
 // Versions, store pages, addresses and the feedback mail.
 public partial class UIManager

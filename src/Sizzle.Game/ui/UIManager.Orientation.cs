@@ -1,6 +1,8 @@
 using System.Collections;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
 
-namespace Sizzle.Game;
+namespace Sizzle.Game.UI;
 
 // Which way the screen is held.
 public partial class UIManager

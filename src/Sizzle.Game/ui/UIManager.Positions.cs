@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+
+namespace Sizzle.Game.UI;
 
 // Where an element rests, and the points just off each edge of the screen where it hides.
 public partial class UIManager

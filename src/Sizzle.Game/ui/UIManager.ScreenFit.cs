@@ -1,6 +1,8 @@
 using System.Collections;
+using Sizzle.Game.Core;
+using Sizzle.Game.Services;
 
-namespace Sizzle.Game;
+namespace Sizzle.Game.UI;
 
 // Fitting the camera and the interface to the screen.
 public partial class UIManager

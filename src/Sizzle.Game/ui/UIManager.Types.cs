@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+
+namespace Sizzle.Game.UI;
 
 public partial class UIManager
 {

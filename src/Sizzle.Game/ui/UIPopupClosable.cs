@@ -1,4 +1,7 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+
+namespace Sizzle.Game.UI;
 
 /// <summary>
 /// A popup that its own button closes: an OK or a cross that hides it again. The opening is

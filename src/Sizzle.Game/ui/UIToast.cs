@@ -1,6 +1,8 @@
 using System.Collections;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
 
-namespace Sizzle.Game;
+namespace Sizzle.Game.UI;
 
 /// <summary>
 /// The toast bar: a short message with an icon that slides in, stays for a while and slides

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Sizzle.Engine;
+using Sizzle.Game.Core;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
 using Sizzle.Game;
 
 namespace Sizzle.Showcase;

@@ -1,4 +1,6 @@
 using Sizzle.Engine;
+using Sizzle.Game.Data;
+using Sizzle.Game.UI;
 using Sizzle.Game;
 
 namespace Sizzle.Showcase;

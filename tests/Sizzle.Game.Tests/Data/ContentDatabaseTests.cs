@@ -1,5 +1,7 @@
-using Sizzle.Engine;
 using Sizzle.Engine.Testing;
+using Sizzle.Engine;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Tests.Data;
 

@@ -1,3 +1,7 @@
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
 namespace Sizzle.Game.Tests.Data;
 
 /// <summary>The repository's content folder, and temporary folders for faulty content.</summary>

@@ -1,3 +1,6 @@
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+
 namespace Sizzle.Game.Tests.Data;
 
 /// <summary>The decorations for sale and the player's records of them, on a small data set.</summary>

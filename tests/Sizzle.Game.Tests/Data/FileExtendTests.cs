@@ -1,6 +1,8 @@
 using System.Text.Json;
-using Sizzle.Engine;
 using Sizzle.Engine.Testing;
+using Sizzle.Engine;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Tests.Data;
 

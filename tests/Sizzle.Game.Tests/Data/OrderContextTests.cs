@@ -1,3 +1,6 @@
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+
 namespace Sizzle.Game.Tests.Data;
 
 /// <summary>The order list reads the player's place and asks for dishes through the data manager.</summary>

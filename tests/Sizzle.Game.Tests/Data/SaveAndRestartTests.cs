@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
 using Sizzle.Engine;
+using Sizzle.Game.Core;
+using Sizzle.Game.Data;
+using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Data;
 

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Tests.Data;
 

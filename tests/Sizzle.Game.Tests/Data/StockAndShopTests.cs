@@ -1,3 +1,6 @@
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+
 namespace Sizzle.Game.Tests.Data;
 
 /// <summary>The player's ingredient stock and the shop's lists, on a small data set.</summary>

@@ -1,3 +1,6 @@
+using Sizzle.Game.Data;
+using Sizzle.Game.Services;
+
 namespace Sizzle.Game.Tests.Data;
 
 public class UserAssetTests

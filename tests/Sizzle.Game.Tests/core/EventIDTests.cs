@@ -1,3 +1,7 @@
+using Sizzle.Game.Core;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
 namespace Sizzle.Game.Tests.Core;
 
 public class EventIDTests

@@ -1,5 +1,8 @@
-using Sizzle.Engine;
 using Sizzle.Engine.Testing;
+using Sizzle.Engine;
+using Sizzle.Game.Core;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Core;
 

@@ -1,3 +1,6 @@
+using Sizzle.Game.Data;
+using Sizzle.Game.UI;
+
 namespace Sizzle.Game.Tests.UI;
 
 public class ToastTextTests

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Sizzle.Engine;
-using static Sizzle.Game.UIAnimation;
-using Type = Sizzle.Game.UIAnimation.Type;
+using Sizzle.Game.Data;
+using Sizzle.Game.UI;
+using static Sizzle.Game.UI.UIAnimation;
+using Type = Sizzle.Game.UI.UIAnimation.Type;
 
 namespace Sizzle.Game.Tests.UI;
 

@@ -1,4 +1,6 @@
 using Sizzle.Engine;
+using Sizzle.Game.Data;
+using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.UI;
 

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Sizzle.Engine.Serialization.Nrbf;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
 
-namespace Sizzle.Game;
+namespace Sizzle.Game.Data;
 
 /// <summary>
 /// Saves and loads the player's record in the data folder. Nothing here throws to its caller:

@@ -1,6 +1,8 @@
 using Sizzle.Engine.Serialization.Nrbf;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
 
-namespace Sizzle.Game;
+namespace Sizzle.Game.Data;
 
 /// <summary>
 /// The classes the save file may hold, with the names they carry in it. The names are fixed here

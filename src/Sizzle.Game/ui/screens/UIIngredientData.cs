@@ -1,4 +1,6 @@
-namespace Sizzle.Game;
+using Sizzle.Game.Data;
+
+namespace Sizzle.Game.UI;
 
 /// <summary>What a shop cell's buy button posts: the ingredient, and where the gold counter's coins fly from.</summary>
 public class UIIngredientData
