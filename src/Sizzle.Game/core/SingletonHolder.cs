@@ -7,7 +7,7 @@ namespace Sizzle.Game.Core;
 /// Where a singleton's instance lives: one box per type in each world, so two worlds never
 /// share an instance and a new world starts without one.
 /// </summary>
-internal sealed class InstanceBox<T> where T : Behaviour
+internal sealed class InstanceBox<T> where T : class
 {
     public T? Value;
 
@@ -16,6 +16,20 @@ internal sealed class InstanceBox<T> where T : Behaviour
 
     /// <summary>The current world's box, made when missing; a world must be running.</summary>
     public static InstanceBox<T> Require => World.Shared<InstanceBox<T>>();
+}
+
+/// <summary>
+/// The current world's instance of a manager that stores itself when it wakes
+/// (<c>public static SoundManager? instance { get => WorldInstance&lt;SoundManager&gt;.Value; set => WorldInstance&lt;SoundManager&gt;.Value = value; }</c>).
+/// Reading it with no world running gives null.
+/// </summary>
+public static class WorldInstance<T> where T : class
+{
+    public static T? Value
+    {
+        get => InstanceBox<T>.Current?.Value;
+        set => InstanceBox<T>.Require.Value = value;
+    }
 }
 
 /// <summary>What the two singleton bases share: making the holder object, and claiming or releasing the instance.</summary>
