@@ -18,6 +18,7 @@ public sealed class DesktopHost : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly PointerTracker _pointer = new();
     private readonly MouseReader _mouse = new();
+    private readonly MinimizeWatcher _minimize = new();
     private QuadBatch? _batch;
     private QueueDrawer? _drawer;
     private FontStashSharp.FontSystem? _fonts;
@@ -90,6 +91,7 @@ public sealed class DesktopHost : Game
         World.MakeCurrent();
         PaceFrames();
         UpdateView();
+        _minimize.Poll(Window.Handle, World);
         var (x, y, held) = _mouse.Read();
         _pointer.Poll(held, x, y, View, World.Input);
         float notches = _mouse.ReadWheelNotches();

@@ -39,6 +39,7 @@ internal static class Launcher
             {
                 world.MakeCurrent();
                 var assets = Assets.Install(world);
+                PlatformServices.Install(world, options.Headless ? PlatformKind.Headless : PlatformKind.Desktop, dataDir);
                 Sizzle.Game.Data.DataAssets.Register();
                 RegisterScenes(world);
                 var scene = options.Scene ?? DefaultScene;
@@ -56,6 +57,7 @@ internal static class Launcher
         ShowcaseScene.Register(world);
         UiGalleryScene.Register(world);
         CuttingScene.Register(world);
+        AdCardsScene.Register(world);
     }
 
     /// <summary>Scenes built in code, then the scene files of the content folder.</summary>

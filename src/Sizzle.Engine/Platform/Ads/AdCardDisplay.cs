@@ -1,0 +1,71 @@
+namespace Sizzle.Engine;
+
+/// <summary>
+/// Ads in the window: each ad is a card of the interface toolkit, made from its prefab under
+/// ui/ads/ and drawn over the game on its own canvas (full-screen ads above everything, banners
+/// and the MREC above the game's screens). The cards outlive scene changes, as an ad does.
+/// </summary>
+public sealed class AdCardDisplay : IAdDisplay
+{
+    public const string Folder = "ui/ads/";
+
+    private readonly Dictionary<AdFormat, GameObject> _placed = new();
+
+    public static string AddressOf(AdFormat format) => Folder + format switch
+    {
+        AdFormat.AppOpen => "app_open",
+        AdFormat.Interstitial => "interstitial",
+        AdFormat.Rewarded => "rewarded",
+        AdFormat.Banner => "banner",
+        AdFormat.CollapsibleBanner => "collapsible_banner",
+        _ => "mrec",
+    };
+
+    /// <summary>The card of the full-screen ad up now, or null.</summary>
+    public AdCard? Showing { get; private set; }
+
+    public void Present(AdPresentation ad)
+    {
+        var card = Make(ad.Format);
+        var component = card?.GetComponent<AdCard>();
+        if (component is null)
+        {
+            // Without its card the ad could never be closed: it ends at once, earning nothing.
+            if (card is not null) EngineObject.Destroy(card);
+            Debug.LogError("[Ads] " + AddressOf(ad.Format) + " has no AdCard: the ad is closed unseen.");
+            ad.Advance(AdPresentation.InterstitialCloseDelay);
+            ad.Close();
+            return;
+        }
+        component.Ad = ad;
+        Showing = component;
+    }
+
+    public void SetPlaced(AdFormat format, string placement, bool visible)
+    {
+        if (!_placed.TryGetValue(format, out var view) || view == null)
+        {
+            if (!visible) return;
+            view = Make(format);
+            if (view is null) return;
+            _placed[format] = view;
+        }
+        view.SetActive(visible);
+    }
+
+    /// <summary>The placed ad's card of that format, when it was ever shown.</summary>
+    public GameObject? PlacedView(AdFormat format) => _placed.TryGetValue(format, out var v) && v != null ? v : null;
+
+    private static GameObject? Make(AdFormat format)
+    {
+        var template = Resources.Load<GameObject>(AddressOf(format));
+        if (template is null)
+        {
+            Debug.LogError("[Ads] the ad card " + AddressOf(format) + " was not found.");
+            return null;
+        }
+        var card = EngineObject.Instantiate(template);
+        EngineObject.DontDestroyOnLoad(card);
+        return card;
+    }
+}

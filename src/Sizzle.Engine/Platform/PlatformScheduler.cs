@@ -1,0 +1,51 @@
+namespace Sizzle.Engine;
+
+/// <summary>
+/// Runs the platform services' delayed work (an ad that takes half a second to load, a
+/// consent answer) on the world's real time, so a paused game (time scale 0) still gets its
+/// ads loaded and closed. A piece of work is either run on the main thread when due or handed
+/// to a worker thread, as the vendors' services call back from their own threads.
+/// </summary>
+public sealed class PlatformScheduler : WorldSystem
+{
+    private readonly List<(double At, Action Work, bool OffMainThread)> _pending = new();
+    private readonly List<(double At, Action Work, bool OffMainThread)> _due = new();
+
+    /// <summary>Runs <paramref name="work"/> after <paramref name="seconds"/> of real time.</summary>
+    public void After(float seconds, Action work, bool offMainThread = false)
+        => _pending.Add((World.TimeState.UnscaledTime + Math.Max(0f, seconds), work, offMainThread));
+
+    /// <summary>Pieces of work still waiting.</summary>
+    public int PendingCount => _pending.Count;
+
+    protected internal override void EarlyUpdate()
+    {
+        if (_pending.Count == 0) return;
+        double now = World.TimeState.UnscaledTime;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            if (_pending[i].At > now) continue;
+            _due.Add(_pending[i]);
+            _pending.RemoveAt(i--);
+        }
+        foreach (var (_, work, offMainThread) in _due) Run(work, offMainThread);
+        _due.Clear();
+    }
+
+    private void Run(Action work, bool offMainThread)
+    {
+        if (!offMainThread)
+        {
+            try { work(); }
+            catch (Exception e) { Debug.LogException(e); }
+            return;
+        }
+        var log = World.Log;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            // A worker has no world of its own: a fault is written to the world's log directly.
+            try { work(); }
+            catch (Exception e) { log.Write(LogType.Error, "[Platform] a callback on a worker thread failed: " + e); }
+        }, null);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Sizzle.Engine.Testing;
+
+namespace Sizzle.Engine.Tests.Platform;
+
+/// <summary>The window's ad cards from the game's content, built headless: what shows, when it may close, what a close reports.</summary>
+public class AdCardTests : IDisposable
+{
+    private readonly TestWorld _w = new();
+    private readonly AdCardDisplay _display = new();
+    private readonly SimulatedMediationAds _ads;
+    private readonly List<string> _events = new();
+
+    public AdCardTests()
+    {
+        _w.World.Screen.Width = 540;
+        _w.World.Screen.Height = 960;
+        Engine.Assets.Install(_w.World).Root = RepositoryContent();
+        _ads = new SimulatedMediationAds(_w.World, new AdNetworkSettings { CallbacksOffMainThread = false }, _display);
+        _ads.RewardReceived += _ => _events.Add("reward");
+        _ads.Hidden += _ => _events.Add("hidden");
+        _ads.Clicked += _ => _events.Add("clicked");
+    }
+
+    public void Dispose() => _w.Dispose();
+
+    private static string RepositoryContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Sizzle.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("The repository root was not found above the test's folder.");
+    }
+
+    private AdCard Show(AdFormat format)
+    {
+        _ads.Load(format, "u");
+        _w.StepSeconds(0.6f);
+        _ads.Show(format, "u", "test");
+        _w.Step();
+        return Assert.IsType<AdCard>(_display.Showing);
+    }
+
+    private void Click(Component target)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)target.transform).GetWorldCorners(corners);
+        var centre = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+        _w.World.Input.PointerDown(centre);
+        _w.Step();
+        _w.World.Input.PointerUp(centre);
+        _w.Step(2);
+    }
+
+    [Fact]
+    public void The_interstitial_offers_its_close_button_after_two_seconds_and_goes_when_closed()
+    {
+        var card = Show(AdFormat.Interstitial);
+        Assert.False(card.closeButton!.gameObject.activeSelf);
+        _w.StepSeconds(2.1f);
+        Assert.True(card.closeButton.gameObject.activeSelf);
+
+        Click(card.closeButton);
+        Assert.True(card == null || card.IsDestroyed);
+        Assert.Equal("hidden", _events[^1]);
+    }
+
+    [Fact]
+    public void The_rewarded_card_counts_down_and_pays_only_at_the_end()
+    {
+        var card = Show(AdFormat.Rewarded);
+        Assert.Equal("Reward in 5 s", card.countdown!.text);
+        _w.StepSeconds(2f);
+        Assert.Equal("Reward in 3 s", card.countdown.text);
+        Assert.DoesNotContain("reward", _events);
+        _w.StepSeconds(3.2f);
+        Assert.Equal("Reward earned!", card.countdown.text);
+        Click(card.closeButton!);
+        Assert.Equal(new[] { "reward", "hidden" }, _events);
+    }
+
+    [Fact]
+    public void A_rewarded_card_closed_early_reports_no_reward()
+    {
+        var card = Show(AdFormat.Rewarded);
+        _w.StepSeconds(1f);
+        Click(card.closeButton!);
+        Assert.Equal(new[] { "hidden" }, _events);
+    }
+
+    [Fact]
+    public void A_tap_on_the_offer_is_a_click()
+    {
+        var card = Show(AdFormat.Interstitial);
+        Click(card.clickArea!);
+        Assert.Contains("clicked", _events);
+        Assert.False(card.IsDestroyed);
+    }
+
+    [Fact]
+    public void Banner_and_mrec_cards_show_and_hide_in_place()
+    {
+        _ads.Load(AdFormat.Banner, "b");
+        _ads.Load(AdFormat.Mrec, "m");
+        _w.StepSeconds(0.6f);
+        _ads.Show(AdFormat.Banner, "b", "");
+        _ads.Show(AdFormat.Mrec, "m", "popup_day");
+        _w.Step();
+        Assert.True(_display.PlacedView(AdFormat.Banner)!.activeSelf);
+        Assert.True(_display.PlacedView(AdFormat.Mrec)!.activeSelf);
+        _ads.Hide(AdFormat.Mrec, "m");
+        Assert.False(_display.PlacedView(AdFormat.Mrec)!.activeSelf);
+    }
+}
