@@ -10,10 +10,26 @@ public sealed class PlatformScheduler : WorldSystem
 {
     private readonly List<(double At, Action Work, bool OffMainThread)> _pending = new();
     private readonly List<(double At, Action Work, bool OffMainThread)> _due = new();
+    private readonly object _workerGate = new();
+    // Work handed to the worker runs one piece after the other, in the order it was due: a
+    // network's "reward earned" must never overtake its "closed", as a vendor's thread keeps them in order.
+    private Task _worker = Task.CompletedTask;
 
     /// <summary>Runs <paramref name="work"/> after <paramref name="seconds"/> of real time.</summary>
     public void After(float seconds, Action work, bool offMainThread = false)
         => _pending.Add((World.TimeState.UnscaledTime + Math.Max(0f, seconds), work, offMainThread));
+
+    /// <summary>
+    /// Waits until the work handed to the worker so far has run; true when it has within
+    /// <paramref name="timeout"/>. Tests call it between frames, so what a worker hands back to
+    /// the main thread arrives at a frame they can name.
+    /// </summary>
+    public bool WaitForWorker(TimeSpan timeout)
+    {
+        Task last;
+        lock (_workerGate) last = _worker;
+        return last.Wait(timeout);
+    }
 
     /// <summary>Pieces of work still waiting.</summary>
     public int PendingCount => _pending.Count;
@@ -41,11 +57,14 @@ public sealed class PlatformScheduler : WorldSystem
             return;
         }
         var log = World.Log;
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        lock (_workerGate)
         {
-            // A worker has no world of its own: a fault is written to the world's log directly.
-            try { work(); }
-            catch (Exception e) { log.Write(LogType.Error, "[Platform] a callback on a worker thread failed: " + e); }
-        }, null);
+            _worker = _worker.ContinueWith(_ =>
+            {
+                // A worker has no world of its own: a fault is written to the world's log directly.
+                try { work(); }
+                catch (Exception e) { log.Write(LogType.Error, "[Platform] a callback on a worker thread failed: " + e); }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
     }
 }

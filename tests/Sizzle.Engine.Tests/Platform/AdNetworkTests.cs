@@ -190,3 +190,36 @@ public class AdNetworkSettingsTests : IDisposable
         Assert.Contains(log.Entries, e => e.Type == LogType.Error && e.Message.Contains(expected));
     }
 }
+
+public class PlatformSchedulerTests
+{
+    [Fact]
+    public void Work_off_the_main_thread_runs_in_the_order_it_fell_due()
+    {
+        using var w = new TestWorld();
+        var scheduler = w.World.System<PlatformScheduler>();
+        var order = new System.Collections.Concurrent.ConcurrentQueue<int>();
+        for (int i = 0; i < 50; i++)
+        {
+            int n = i;
+            scheduler.After(0f, () => order.Enqueue(n), offMainThread: true);
+        }
+        w.Step();
+        Assert.True(SpinWait.SpinUntil(() => order.Count == 50, TimeSpan.FromSeconds(5)));
+        Assert.Equal(Enumerable.Range(0, 50), order);
+    }
+
+    [Fact]
+    public void Main_thread_work_waits_for_its_real_time_even_while_the_game_is_paused()
+    {
+        using var w = new TestWorld();
+        var scheduler = w.World.System<PlatformScheduler>();
+        Time.timeScale = 0f;
+        bool ran = false;
+        scheduler.After(1f, () => ran = true);
+        w.StepSeconds(0.9f);
+        Assert.False(ran);
+        w.StepSeconds(0.2f);
+        Assert.True(ran);
+    }
+}

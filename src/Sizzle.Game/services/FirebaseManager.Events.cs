@@ -1,0 +1,71 @@
+namespace Sizzle.Game.Services;
+
+/// <summary>The event logging: typed records, plain names, and a name with a dictionary of values.</summary>
+public sealed partial class FirebaseManager
+{
+    /// <summary>Analytics cut event names to this many characters.</summary>
+    public const int MaxEventNameLength = 32;
+
+    private static IAnalyticsService? Analytics => World.Current?.Services.TryGet<IAnalyticsService>();
+
+    /// <summary>Logs a typed record of the catalogue; dropped until the services said they can run.</summary>
+    public static void LogEvent(object? record)
+    {
+        if (record is null || Instance is not { firebaseIsReady: true }) return;
+        try
+        {
+            if (EventRecordConverter.Convert(record) is not var (name, parameters)) return;
+            Send(name, parameters);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("[Firebase] LogEvent: " + e.Message);
+        }
+    }
+
+    /// <summary>Logs an event of that name without parameters, whether or not the services reported ready.</summary>
+    public static void LogEvent(string eventName) => Send(eventName, Array.Empty<AnalyticsParameter>());
+
+    /// <summary>
+    /// Logs an event whose parameters come from a dictionary: the name cut to 32 characters and
+    /// lower-cased, each key lower-cased, floats as numbers, whole numbers as integers, texts as
+    /// texts and anything else as an empty text.
+    /// </summary>
+    public static void LogEvent(string? eventName, IDictionary<string, object?>? values)
+    {
+        if (string.IsNullOrEmpty(eventName))
+        {
+            Debug.LogWarning("eventName IsNullOrEmpty");
+            return;
+        }
+        try
+        {
+            string name = (eventName.Length >= MaxEventNameLength ? eventName[..MaxEventNameLength] : eventName).ToLowerInvariant();
+            var parameters = new List<AnalyticsParameter>();
+            if (values is not null)
+                foreach (var (key, value) in values) parameters.Add(ParameterOf(key.ToLowerInvariant(), value));
+            Send(name, parameters);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError(e.Message);
+        }
+    }
+
+    public static void SetUserProperties(string name, string value) => Analytics?.SetUserProperty(name, value);
+
+    private static AnalyticsParameter ParameterOf(string name, object? value) => value switch
+    {
+        float f => AnalyticsParameter.Number(name, f),
+        long l => AnalyticsParameter.Integer(name, l),
+        int i => AnalyticsParameter.Integer(name, i),
+        string s => AnalyticsParameter.Text(name, s),
+        _ => AnalyticsParameter.Text(name, ""),
+    };
+
+    private static void Send(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        if (Analytics is { } analytics) analytics.LogEvent(name, parameters);
+        else Debug.Log("[Firebase] " + name);
+    }
+}
