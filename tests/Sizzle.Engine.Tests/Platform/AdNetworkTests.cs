@@ -223,3 +223,20 @@ public class PlatformSchedulerTests
         Assert.True(ran);
     }
 }
+
+public class PlacedAdTests
+{
+    [Fact]
+    public void A_placed_ad_asked_for_before_it_loaded_appears_once_it_has()
+    {
+        using var w = new TestWorld();
+        var display = w.World.System<HeadlessAdDisplay>();
+        var ads = new SimulatedMediationAds(w.World, new AdNetworkSettings { CallbacksOffMainThread = false }, display);
+        ads.Load(AdFormat.Banner, "b");
+        ads.Show(AdFormat.Banner, "b", "");
+        w.Step();
+        Assert.False(display.Placed.ContainsKey(AdFormat.Banner));
+        w.StepSeconds(0.6f);
+        Assert.True(display.Placed.ContainsKey(AdFormat.Banner));
+    }
+}

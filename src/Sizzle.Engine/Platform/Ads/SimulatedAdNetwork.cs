@@ -94,7 +94,7 @@ public abstract class SimulatedAdNetwork : IAdNetwork
             slot.LoadedAt = _world.Clock.Now;
             slot.Impressed = false;
             Callback(() => Loaded?.Invoke(info));
-            if (slot.Visible && !info.Format.IsFullScreen()) Impress(slot, info);
+            if (slot.Visible && !info.Format.IsFullScreen()) PutInPlace(slot, info);
         }
         else
         {
@@ -111,9 +111,9 @@ public abstract class SimulatedAdNetwork : IAdNetwork
         slot.Placement = placement ?? "";
         if (!format.IsFullScreen())
         {
+            // A placed ad asked for before it loaded takes its place once it has.
             slot.Visible = true;
-            _display.SetPlaced(format, slot.Placement, true);
-            if (slot.Ad is not null && !slot.Impressed) Impress(slot, slot.Ad with { Placement = slot.Placement });
+            if (slot.Ad is not null) PutInPlace(slot, slot.Ad with { Placement = slot.Placement });
             return;
         }
         var info = (slot.Ad ?? NewInfo(format, adUnitId, slot.Placement)) with { Placement = slot.Placement };
@@ -151,8 +151,10 @@ public abstract class SimulatedAdNetwork : IAdNetwork
         _slots.Remove((format, adUnitId));
     }
 
-    private void Impress(Slot slot, AdInfo info)
+    private void PutInPlace(Slot slot, AdInfo info)
     {
+        _display.SetPlaced(info.Format, slot.Placement, true);
+        if (slot.Impressed) return;
         slot.Impressed = true;
         Callback(() =>
         {
