@@ -158,7 +158,7 @@ public class LocalNotificationTests : IDisposable
 
         var due = n.TakeDue(now);
         Assert.Equal(new[] { "first", "second" }, due.Select(d => d.Notification.Text));
-        Assert.Equal(NotificationStatus.Delivered, n.CheckStatus(1));
+        Assert.Equal(NotificationStatus.Unknown, n.CheckStatus(1));
         Assert.Equal(3, Assert.Single(new FileLocalNotifications(_dir).Scheduled).Id);
     }
 

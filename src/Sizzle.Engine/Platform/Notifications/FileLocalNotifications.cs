@@ -6,7 +6,8 @@ namespace Sizzle.Engine;
 /// Local notifications kept in notifications.json in the data folder, written whole after each
 /// change (through a temporary file, so a crash never leaves half a list). The desktop has no
 /// notification centre of ours: a reminder whose time has come while the game was closed is
-/// taken out of the list when the game starts (<see cref="TakeDue"/>) and shown as a toast.
+/// taken out of the list when the game starts (<see cref="TakeDue"/>) and shown as a toast; once
+/// shown it is gone, as a reminder the player has seen, so its id can be scheduled again.
 /// A send on a channel nobody registered is refused and logged.
 /// </summary>
 public sealed class FileLocalNotifications : ILocalNotifications
@@ -14,7 +15,6 @@ public sealed class FileLocalNotifications : ILocalNotifications
     public const string FileName = "notifications.json";
 
     private readonly List<ScheduledNotification> _scheduled = new();
-    private readonly HashSet<int> _delivered = new();
     private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
     private readonly Logger? _log;
 
@@ -45,7 +45,6 @@ public sealed class FileLocalNotifications : ILocalNotifications
             return;
         }
         _scheduled.RemoveAll(s => s.Id == id);
-        _delivered.Remove(id);
         _scheduled.Add(new ScheduledNotification(id, channelId, notification));
         Save();
     }
@@ -62,7 +61,7 @@ public sealed class FileLocalNotifications : ILocalNotifications
     {
         foreach (var s in _scheduled)
             if (s.Id == id) return NotificationStatus.Scheduled;
-        return _delivered.Contains(id) ? NotificationStatus.Delivered : NotificationStatus.Unknown;
+        return NotificationStatus.Unknown;
     }
 
     /// <summary>Takes out the reminders whose fire time is at or before <paramref name="now"/>, oldest first.</summary>
@@ -70,11 +69,7 @@ public sealed class FileLocalNotifications : ILocalNotifications
     {
         var due = _scheduled.Where(s => s.Notification.FireTime <= now).OrderBy(s => s.Notification.FireTime).ToList();
         if (due.Count == 0) return due;
-        foreach (var d in due)
-        {
-            _scheduled.Remove(d);
-            _delivered.Add(d.Id);
-        }
+        foreach (var d in due) _scheduled.Remove(d);
         Save();
         return due;
     }
