@@ -24,6 +24,7 @@ public static class AssetLoaders
         Register<Sprite>(SvgSpriteLoader.Extensions, SvgSpriteLoader.Load, sprite => World.Require().System<SpriteSystem>().Unload(sprite));
         Register<AudioClip>(AudioClipLoader.Extensions, AudioClipLoader.Load);
         Register<SkeletonData>(SkeletonDataLoader.Extensions, SkeletonDataLoader.Load);
+        Register<Texture>(TextureDecoder.Extensions, TextureDecoder.Load);
         Register<TextAsset>(new[] { ".txt", ".yaml", ".yml", ".json", ".csv" },
             (path, address) => new TextAsset(System.IO.Path.GetFileName(address), File.ReadAllText(path)));
     }

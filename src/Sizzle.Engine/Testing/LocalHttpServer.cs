@@ -45,17 +45,17 @@ public sealed class LocalHttpServer : IDisposable
     public void Serve(string path, string body, int status = 200, string type = "text/plain; charset=utf-8")
         => Serve(path, Encoding.UTF8.GetBytes(body), status, type);
 
-    /// <summary>Answers with <paramref name="pieces"/> pieces of <paramref name="pieceBytes"/> bytes, <paramref name="pause"/> apart.</summary>
-    public void Trickle(string path, int pieces, int pieceBytes, TimeSpan pause)
+    /// <summary>Answers with <paramref name="body"/> cut into <paramref name="pieces"/> pieces sent <paramref name="pause"/> apart.</summary>
+    public void Trickle(string path, byte[] body, int pieces, TimeSpan pause)
         => _routes[path] = async (s, ct) =>
         {
-            await WriteHead(s, 200, (long)pieces * pieceBytes, "application/octet-stream", ct);
-            var piece = new byte[pieceBytes];
-            for (int i = 0; i < pieces; i++)
+            await WriteHead(s, 200, body.Length, "application/octet-stream", ct);
+            int size = (body.Length + pieces - 1) / pieces;
+            for (int at = 0; at < body.Length; at += size)
             {
-                await s.WriteAsync(piece, ct);
+                await s.WriteAsync(body.AsMemory(at, Math.Min(size, body.Length - at)), ct);
                 await s.FlushAsync(ct);
-                if (i < pieces - 1) await Task.Delay(pause, ct);
+                if (at + size < body.Length) await Task.Delay(pause, ct);
             }
         };
 

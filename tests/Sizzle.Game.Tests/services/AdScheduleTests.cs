@@ -186,6 +186,9 @@ public class AdShowTests : IDisposable
         var names = _world.EventNames();
         int banner = names.IndexOf("show_ads_banner"), mrec = names.IndexOf("ad_mrec_load"), inter = names.IndexOf("ad_inter_load");
         Assert.True(banner >= 0 && banner < mrec && mrec < inter, string.Join(", ", names));
+        var onDisk = File.ReadAllLines(Path.Combine(_world.Folder, "analytics", "events.jsonl"))
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()).ToList();
+        Assert.Equal(new[] { "show_ads_banner", "ad_mrec_load", "ad_inter_load" }, onDisk.Where(n => n is "show_ads_banner" or "ad_mrec_load" or "ad_inter_load").Distinct());
         Assert.True(_world.Display.Placed.ContainsKey(AdFormat.Banner));
         AdsManager.ShowMREC(null, "popup_day", "1");
         _world.Step(2);

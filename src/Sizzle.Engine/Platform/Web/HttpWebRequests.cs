@@ -1,6 +1,5 @@
 using System.Net.Http.Headers;
 using System.Text;
-using SkiaSharp;
 
 namespace Sizzle.Engine;
 
@@ -123,29 +122,9 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
             request.Succeed(bytes, Encoding.UTF8.GetString(bytes), null);
             return;
         }
-        var texture = Decode(bytes, request.Url);
+        var texture = TextureDecoder.Decode(bytes, request.Url);
         if (texture is null) request.Fail(WebRequestResult.DataProcessingError, "The answer is not a picture that can be read (" + (type?.MediaType ?? "no type") + ")");
         else request.Succeed(bytes, null, texture);
-    }
-
-    /// <summary>PNG, JPEG, WebP or GIF bytes as a premultiplied RGBA texture; null when they are not a picture.</summary>
-    public static Texture? Decode(byte[] bytes, string name)
-    {
-        using var codec = SKCodec.Create(new SKMemoryStream(bytes));
-        if (codec is null) return null;
-        using var decoded = SKBitmap.Decode(codec);
-        if (decoded is null || decoded.Width <= 0 || decoded.Height <= 0) return null;
-        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var converted = new SKBitmap(info);
-        // Drawing onto a premultiplied canvas converts whatever order and alpha the file had.
-        using (var canvas = new SKCanvas(converted))
-        {
-            canvas.Clear(SKColors.Transparent);
-            using var image = SKImage.FromBitmap(decoded);
-            canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, null);
-        }
-        var pixels = converted.Bytes;
-        return new Texture(name, info.Width, info.Height, pixels);
     }
 
     private static string Shown(string? url) => string.IsNullOrEmpty(url) ? "(empty)" : url.Length > 60 ? url[..60] + "…" : url;
