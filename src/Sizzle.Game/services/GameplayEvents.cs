@@ -18,6 +18,10 @@ public struct EVENT_LEVEL_COMPLETE
     public string? level { get; set; }
     public string? timeplayed { get; set; }
     public bool is_paid { get; set; }
+
+    /// <summary>A play time as reported: to the nearest 30 seconds, a half going to the even multiple (45 s is 60, 75 s is 60).</summary>
+    public static string TimePlayed(float seconds)
+        => ((int)(Math.Round(seconds / 30.0, MidpointRounding.ToEven) * 30)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
 
 public struct EVENT_ORDER_START

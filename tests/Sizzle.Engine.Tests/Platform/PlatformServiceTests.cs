@@ -34,6 +34,19 @@ public class AnalyticsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_past_its_limit_is_set_aside_when_a_run_starts()
+    {
+        var folder = Path.Combine(_dir, "analytics");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "events.jsonl");
+        File.WriteAllBytes(path, new byte[JsonLinesAnalytics.MaxBytes + 1]);
+        var analytics = new JsonLinesAnalytics(_dir, () => DateTime.Now);
+        analytics.LogEvent("fresh", Array.Empty<AnalyticsParameter>());
+        Assert.Single(File.ReadAllLines(path));
+        Assert.True(File.Exists(path + ".1"));
+    }
+
+    [Fact]
     public void Records_from_many_threads_never_share_a_line()
     {
         var analytics = new JsonLinesAnalytics(_dir, () => DateTime.Now);

@@ -185,4 +185,13 @@ public class EventLoggingTests : IDisposable
         Assert.Equal(("buy_item", "beef", "True"), (records[^2].Name, (string)records[^2]["item_id"]!, (string)records[^2]["buy_with_ads"]!));
         Assert.Equal("random_order", records[^1].Name);
     }
+
+    [Theory]
+    [InlineData(45f, "60")]
+    [InlineData(15f, "0")]
+    [InlineData(75f, "60")]
+    [InlineData(100f, "90")]
+    [InlineData(0f, "0")]
+    public void Play_time_is_reported_to_the_nearest_half_minute_with_halves_to_the_even_one(float seconds, string reported)
+        => Assert.Equal(reported, EVENT_LEVEL_COMPLETE.TimePlayed(seconds));
 }

@@ -208,8 +208,9 @@ public sealed class SimulatedMediationAds : SimulatedAdNetwork, IMediationAds
 /// <summary>The second network of this machine, with its consent form answered as ads.yaml says.</summary>
 public sealed class SimulatedMobileAds : SimulatedAdNetwork, IMobileAds
 {
-    private bool _infoUpdated;
-    private bool _formShown;
+    // Written by the network's own thread when it answers, read by the game's.
+    private volatile bool _infoUpdated;
+    private volatile bool _formShown;
 
     public SimulatedMobileAds(World world, AdNetworkSettings settings, IAdDisplay display) : base(world, settings, display) { }
 

@@ -15,6 +15,9 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IAttributionService
     public const string FileName = "events.jsonl";
     public const string Folder = "analytics";
 
+    /// <summary>A file that has grown past this when a run starts is set aside as "events.jsonl.1" and a new one begun.</summary>
+    public const long MaxBytes = 4 * 1024 * 1024;
+
     /// <summary>How many of the latest records <see cref="Recent"/> keeps.</summary>
     public const int RecentLimit = 2000;
 
@@ -29,6 +32,21 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IAttributionService
         FilePath = Path.Combine(dataPath, Folder, FileName);
         _now = now;
         _log = log;
+        SetAsideWhenLarge();
+    }
+
+    // Every run appends; a file past its limit is kept once as ".1" so the folder never fills up.
+    private void SetAsideWhenLarge()
+    {
+        try
+        {
+            var file = new FileInfo(FilePath);
+            if (file.Exists && file.Length > MaxBytes) File.Move(FilePath, FilePath + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Write(LogType.Warning, "[Analytics] cannot set aside " + FilePath + ": " + e.Message);
+        }
     }
 
     public string FilePath { get; }
