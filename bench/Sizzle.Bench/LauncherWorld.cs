@@ -6,7 +6,7 @@ using Sizzle.Showcase;
 
 namespace Sizzle.Bench;
 
-/// <summary>A world set up as the game's launcher sets it up: the content's assets, the game's data types and the demonstration scenes.</summary>
+/// <summary>A world set up as the game's launcher sets it up: the content's assets, the platform services, the game's data types and the demonstration scenes.</summary>
 internal static class LauncherWorld
 {
     public static World Create(string dataDir)
@@ -14,10 +14,12 @@ internal static class LauncherWorld
         var world = new World(log: new Logger()) { DataPath = dataDir };
         world.MakeCurrent();
         Assets.Install(world);
+        PlatformServices.Install(world, PlatformKind.Headless, dataDir);
         Sizzle.Game.Data.DataAssets.Register();
         ShowcaseScene.Register(world);
         UiGalleryScene.Register(world);
         CuttingScene.Register(world);
+        AdCardsScene.Register(world);
         return world;
     }
 }
