@@ -28,7 +28,7 @@ public static class PlatformServices
         IAdDisplay display = kind == PlatformKind.Desktop ? new AdCardDisplay() : world.System<HeadlessAdDisplay>();
         services.Install(display);
         services.Install<IMediationAds>(new SimulatedMediationAds(world, settings, display));
-        services.Install<IMobileAds>(new SimulatedMobileAds(world, settings, display));
+        services.Install<IMobileAds>(new SimulatedMobileAds(world, settings, display, dataPath));
 
         var analytics = new JsonLinesAnalytics(dataPath, () => world.Clock.Now, log);
         services.Install<IAnalyticsService>(analytics);

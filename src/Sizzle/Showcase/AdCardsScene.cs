@@ -6,7 +6,7 @@ namespace Sizzle.Showcase;
 /// The ad cards over the engine showcase, for looking at them in the window: "ads-interstitial",
 /// "ads-rewarded" and "ads-app-open" load that ad and put it up as soon as it is ready;
 /// "ads-placed" shows the banner along the bottom and the MREC in the middle, "ads-collapsible"
-/// the collapsible banner of the second network.
+/// the collapsible banner of the second network, "ads-consent" its consent form.
 /// </summary>
 public static class AdCardsScene
 {
@@ -19,10 +19,18 @@ public static class AdCardsScene
         ["ads-collapsible"] = new[] { AdFormat.CollapsibleBanner },
     };
 
+    /// <summary>The consent form of the second network, as the player first meets it.</summary>
+    public const string ConsentScene = "ads-consent";
+
     public static void Register(World world)
     {
         foreach (var (name, formats) in Scenes)
             world.SceneManager.Register(name, () => Build(world, formats));
+        world.SceneManager.Register(ConsentScene, () =>
+        {
+            ShowcaseCamera.Add();
+            world.Services.TryGet<IAdDisplay>()?.AskConsent(granted => Debug.Log("[Ads] consent " + (granted ? "granted" : "declined")));
+        });
     }
 
     private static void Build(World world, AdFormat[] formats)

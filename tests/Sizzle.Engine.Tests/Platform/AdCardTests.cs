@@ -110,4 +110,18 @@ public class AdCardTests : IDisposable
         _ads.Hide(AdFormat.Mrec, "m");
         Assert.False(_display.PlacedView(AdFormat.Mrec)!.activeSelf);
     }
+
+    [Theory]
+    [InlineData("Panel/Allow", true)]
+    [InlineData("Panel/Decline", false)]
+    public void The_consent_card_takes_the_players_answer_and_goes(string button, bool granted)
+    {
+        bool? answer = null;
+        _display.AskConsent(a => answer = a);
+        _w.Step();
+        var card = EngineObject.FindObjectOfType<ConsentCard>()!;
+        Click(card.transform.Find(button)!.GetComponent<Button>()!);
+        Assert.Equal(granted, answer);
+        Assert.Null(EngineObject.FindObjectOfType<ConsentCard>());
+    }
 }

@@ -136,21 +136,56 @@ public class AdNetworkTests : IDisposable
     }
 
     [Fact]
-    public void The_consent_form_answers_as_the_settings_say()
+    public void The_consent_request_fails_when_the_settings_say_so()
     {
         var display = _w.World.System<HeadlessAdDisplay>();
-        var granted = new SimulatedMobileAds(_w.World, new AdNetworkSettings { CallbacksOffMainThread = false }, display);
         var failing = new SimulatedMobileAds(_w.World, new AdNetworkSettings { CallbacksOffMainThread = false, Consent = ConsentAnswer.Error }, display);
-        string? grantedError = "unset", failingError = null;
-        granted.RequestConsentInfoUpdate(false, e => grantedError = e);
-        failing.RequestConsentInfoUpdate(false, e => failingError = e);
+        string? error = null;
+        failing.RequestConsentInfoUpdate(false, e => error = e);
         _w.StepSeconds(1f);
-
-        Assert.Null(grantedError);
-        Assert.True(granted.IsConsentFormRequired);
-        Assert.True(granted.CanRequestAds);
-        Assert.NotNull(failingError);
+        Assert.NotNull(error);
         Assert.False(failing.CanRequestAds);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_player_is_asked_once_and_the_answer_is_kept_for_the_next_runs(bool allows)
+    {
+        var display = _w.World.System<HeadlessAdDisplay>();
+        display.ConsentReply = allows;
+        var settings = new AdNetworkSettings { CallbacksOffMainThread = false };
+        var first = new SimulatedMobileAds(_w.World, settings, display);
+        first.RequestConsentInfoUpdate(false, _ => { });
+        _w.StepSeconds(1f);
+        Assert.True(first.IsConsentFormRequired);
+        bool dismissed = false;
+        first.LoadAndShowConsentFormIfRequired(_ => dismissed = true);
+        _w.Step(2);
+        Assert.True(dismissed);
+        Assert.Equal(allows, first.CanRequestAds);
+
+        var next = new SimulatedMobileAds(_w.World, settings, display);
+        next.RequestConsentInfoUpdate(false, _ => { });
+        _w.StepSeconds(1f);
+        Assert.False(next.IsConsentFormRequired);
+        next.LoadAndShowConsentFormIfRequired(_ => { });
+        _w.Step(2);
+        Assert.Equal(1, display.ConsentAsked);
+        Assert.Equal(allows, next.CanRequestAds);
+    }
+
+    [Fact]
+    public void The_settings_answer_for_the_player_without_asking()
+    {
+        var display = _w.World.System<HeadlessAdDisplay>();
+        var denied = new SimulatedMobileAds(_w.World, new AdNetworkSettings { CallbacksOffMainThread = false, Consent = ConsentAnswer.Denied }, display);
+        denied.RequestConsentInfoUpdate(false, _ => { });
+        _w.StepSeconds(1f);
+        denied.LoadAndShowConsentFormIfRequired(_ => { });
+        _w.Step(2);
+        Assert.Equal(0, display.ConsentAsked);
+        Assert.False(denied.CanRequestAds);
     }
 }
 

@@ -22,6 +22,19 @@ public class MobileAdsTests
     }
 
     [Fact]
+    public void A_player_who_declines_the_consent_form_gets_no_app_open_ads_this_launch()
+    {
+        using var world = AdsWorld.Start();
+        world.Display.ConsentReply = false;
+        var settings = new Sizzle.Game.Tests.Data.BusRecorder(Sizzle.Game.Core.EventID.LoadFirebaseDone);
+        world.StepUntil(() => settings.Posts.Count > 0);
+        world.StepSeconds(3f);
+        Assert.Equal(1, world.Display.ConsentAsked);
+        Assert.False(world.Log.Contains("[MobileAds]: Init done"));
+        Assert.True(File.Exists(Path.Combine(world.Folder, "ads-consent.txt")));
+    }
+
+    [Fact]
     public void The_collapsible_banner_takes_the_mediation_banners_place_when_the_settings_allow_it()
     {
         using var world = AdsWorld.Start();

@@ -53,6 +53,24 @@ public sealed class AdCardDisplay : IAdDisplay
         view.SetActive(visible);
     }
 
+    public const string ConsentAddress = Folder + "consent";
+
+    /// <summary>Puts the consent card up; without it the answer is the one that allows nothing.</summary>
+    public void AskConsent(Action<bool> answered)
+    {
+        var template = Resources.Load<GameObject>(ConsentAddress);
+        var card = template is null ? null : EngineObject.Instantiate(template);
+        if (card?.GetComponent<ConsentCard>() is not { } consent)
+        {
+            if (card is not null) EngineObject.Destroy(card);
+            Debug.LogError("[Ads] the consent card " + ConsentAddress + " was not found: consent is taken as refused.");
+            answered(false);
+            return;
+        }
+        EngineObject.DontDestroyOnLoad(card);
+        consent.Answered = answered;
+    }
+
     /// <summary>The placed ad's card of that format, when it was ever shown.</summary>
     public GameObject? PlacedView(AdFormat format) => _placed.TryGetValue(format, out var v) && v != null ? v : null;
 

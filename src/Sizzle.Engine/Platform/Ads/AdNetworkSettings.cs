@@ -11,7 +11,7 @@ public enum ConsentAnswer { Granted, Denied, Error }
 /// displayFailureRate: 0     # share of shows that fail to display
 /// callbacksOffMainThread: true
 /// revenue: 0.002            # dollars paid per impression
-/// consent: Granted          # the consent form's answer: Granted, Denied, Error
+/// consent: Granted          # answers the consent form for the player: Granted, Denied, Error (default: ask)
 /// consentFormRequired: true
 /// seed: 0                   # the draws for fill and failures; 0 picks a new one each run
 /// </code>
@@ -27,7 +27,8 @@ public sealed record AdNetworkSettings
     public float DisplayFailureRate { get; init; }
     public bool CallbacksOffMainThread { get; init; } = true;
     public double Revenue { get; init; } = 0.002;
-    public ConsentAnswer Consent { get; init; } = ConsentAnswer.Granted;
+    /// <summary>Answers the consent form for the player (or fails the request); none: the player is asked.</summary>
+    public ConsentAnswer? Consent { get; init; }
     public bool ConsentFormRequired { get; init; } = true;
     public int Seed { get; init; }
 
@@ -59,7 +60,7 @@ public sealed record AdNetworkSettings
                 "displayFailureRate" => settings with { DisplayFailureRate = PlatformSettingsFile.Number(file, value, key, 0, 1) },
                 "callbacksOffMainThread" => settings with { CallbacksOffMainThread = PlatformSettingsFile.Flag(file, value, key) },
                 "revenue" => settings with { Revenue = PlatformSettingsFile.Number(file, value, key, 0, 1000) },
-                "consent" => settings with { Consent = PlatformSettingsFile.Choice<ConsentAnswer>(file, value, key) },
+                "consent" => settings with { Consent = (ConsentAnswer?)PlatformSettingsFile.Choice<ConsentAnswer>(file, value, key) },
                 "consentFormRequired" => settings with { ConsentFormRequired = PlatformSettingsFile.Flag(file, value, key) },
                 "seed" => settings with { Seed = (int)PlatformSettingsFile.Number(file, value, key, 0, int.MaxValue) },
                 _ => throw PlatformSettingsFile.Fault(file, keyNode,

@@ -72,4 +72,7 @@ public interface IAdDisplay
 
     /// <summary>Shows or hides a banner, collapsible banner or MREC in its place.</summary>
     void SetPlaced(AdFormat format, string placement, bool visible);
+
+    /// <summary>Asks the player whether ads may use their data; <paramref name="answered"/> gets the answer on the main thread.</summary>
+    void AskConsent(Action<bool> answered);
 }

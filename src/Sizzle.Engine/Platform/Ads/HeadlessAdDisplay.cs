@@ -17,6 +17,18 @@ public sealed class HeadlessAdDisplay : WorldSystem, IAdDisplay
 
     public bool AutoWatch { get; set; } = true;
 
+    /// <summary>What the player answers when asked for consent (at once).</summary>
+    public bool ConsentReply { get; set; } = true;
+
+    /// <summary>How often the player was asked for consent.</summary>
+    public int ConsentAsked { get; private set; }
+
+    public void AskConsent(Action<bool> answered)
+    {
+        ConsentAsked++;
+        answered(ConsentReply);
+    }
+
     /// <summary>The placed ads on the screen, with their placements.</summary>
     public IReadOnlyDictionary<AdFormat, string> Placed => _placed;
 
