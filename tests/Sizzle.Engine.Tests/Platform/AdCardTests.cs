@@ -124,4 +124,26 @@ public class AdCardTests : IDisposable
         Assert.Equal(granted, answer);
         Assert.Null(EngineObject.FindObjectOfType<ConsentCard>());
     }
+
+    [Fact]
+    public void A_tap_on_a_banner_is_a_click_and_the_collapsible_banners_close_gives_its_place_back()
+    {
+        _ads.Load(AdFormat.Banner, "b");
+        _ads.Load(AdFormat.CollapsibleBanner, "c");
+        _w.StepSeconds(0.6f);
+        _ads.Show(AdFormat.Banner, "b", "");
+        _w.Step();
+        var banner = _display.PlacedView(AdFormat.Banner)!.GetComponentInChildren<PlacedAdView>()!;
+        Assert.False(banner.closeButton!.gameObject.activeSelf);
+        Click(banner.clickArea!);
+        Assert.Equal("clicked", _events[^1]);
+
+        _ads.Show(AdFormat.CollapsibleBanner, "c", "collapsible");
+        _w.Step();
+        var collapsible = _display.PlacedView(AdFormat.CollapsibleBanner)!.GetComponentInChildren<PlacedAdView>()!;
+        Assert.True(collapsible.closeButton!.gameObject.activeInHierarchy);
+        Click(collapsible.closeButton);
+        Assert.Equal("hidden", _events[^1]);
+        Assert.False(_display.PlacedView(AdFormat.CollapsibleBanner)!.activeSelf);
+    }
 }

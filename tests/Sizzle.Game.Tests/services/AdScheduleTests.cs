@@ -194,6 +194,10 @@ public class AdShowTests : IDisposable
         _world.Step(2);
         Assert.Equal("popup_day", _world.Display.Placed[AdFormat.Mrec]);
         Assert.Contains("ad_mrec_show", _world.EventNames());
+        _world.Display.PlacedAds[AdFormat.Mrec].Click();
+        _world.Step(2);
+        Assert.Contains("ad_mrec_click", _world.EventNames());
+        Assert.Equal((AdType.MREC, AdEvent.Click), (AdsManager.currentType, AdsManager.currentEvent));
         AdsManager.HideMREC();
         Assert.False(_world.Display.Placed.ContainsKey(AdFormat.Mrec));
     }

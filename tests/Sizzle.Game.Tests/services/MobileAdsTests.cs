@@ -53,5 +53,11 @@ public class MobileAdsTests
         Assert.False(world.Display.Placed.ContainsKey(AdFormat.Banner));
         Assert.Contains("show_collapsible_banner", world.EventNames());
         Assert.Contains(world.Records(), r => r.Name == "ad_impression" && (string)r["ad_format"]! == "Collapsible" && (string)r["ad_platform"]! == "Sizzlemobileads");
+
+        world.Display.PlacedAds[AdFormat.CollapsibleBanner].Close();
+        world.Step(3);
+        Assert.True(world.Display.Placed.ContainsKey(AdFormat.Banner));
+        Assert.False(world.Display.Placed.ContainsKey(AdFormat.CollapsibleBanner));
+        Assert.Null(mobile.bannerView);
     }
 }

@@ -41,16 +41,21 @@ public sealed class AdCardDisplay : IAdDisplay
         Showing = component;
     }
 
-    public void SetPlaced(AdFormat format, string placement, bool visible)
+    public void ShowPlaced(PlacedAd ad)
     {
-        if (!_placed.TryGetValue(format, out var view) || view == null)
+        if (!_placed.TryGetValue(ad.Format, out var view) || view == null)
         {
-            if (!visible) return;
-            view = Make(format);
+            view = Make(ad.Format);
             if (view is null) return;
-            _placed[format] = view;
+            _placed[ad.Format] = view;
         }
-        view.SetActive(visible);
+        if (view.GetComponentInChildren<PlacedAdView>(true) is { } placed) placed.Ad = ad;
+        view.SetActive(true);
+    }
+
+    public void HidePlaced(AdFormat format)
+    {
+        if (_placed.TryGetValue(format, out var view) && view != null) view.SetActive(false);
     }
 
     public const string ConsentAddress = Folder + "consent";

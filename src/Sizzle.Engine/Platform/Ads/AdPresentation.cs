@@ -70,9 +70,42 @@ public interface IAdDisplay
     /// <summary>Puts a full-screen ad over the game until it is closed.</summary>
     void Present(AdPresentation ad);
 
-    /// <summary>Shows or hides a banner, collapsible banner or MREC in its place.</summary>
-    void SetPlaced(AdFormat format, string placement, bool visible);
+    /// <summary>Puts a banner, collapsible banner or MREC in its place (or gives the one there a new ad).</summary>
+    void ShowPlaced(PlacedAd ad);
+
+    /// <summary>Takes the placed ad of that format off the screen.</summary>
+    void HidePlaced(AdFormat format);
 
     /// <summary>Asks the player whether ads may use their data; <paramref name="answered"/> gets the answer on the main thread.</summary>
     void AskConsent(Action<bool> answered);
+}
+
+/// <summary>
+/// A banner, collapsible banner or MREC in its place on the screen. A tap on it is a click; a
+/// collapsible banner can also be closed, which gives its place back.
+/// </summary>
+public sealed class PlacedAd
+{
+    private readonly Action<PlacedAd, bool> _report;
+
+    internal PlacedAd(AdInfo info, Action<PlacedAd, bool> report)
+    {
+        Info = info;
+        _report = report;
+    }
+
+    public AdInfo Info { get; }
+    public AdFormat Format => Info.Format;
+    public string Placement => Info.Placement;
+    public bool CanClose => Format == AdFormat.CollapsibleBanner;
+
+    public void Click() => _report(this, false);
+
+    /// <summary>Closes a collapsible banner; false for the other formats, which stay until the game hides them.</summary>
+    public bool Close()
+    {
+        if (!CanClose) return false;
+        _report(this, true);
+        return true;
+    }
 }

@@ -8,6 +8,7 @@ namespace Sizzle.Engine;
 public sealed class HeadlessAdDisplay : WorldSystem, IAdDisplay
 {
     private readonly Dictionary<AdFormat, string> _placed = new();
+    private readonly Dictionary<AdFormat, PlacedAd> _placedAds = new();
 
     /// <summary>The full-screen ad up now, or null.</summary>
     public AdPresentation? Showing { get; private set; }
@@ -32,16 +33,25 @@ public sealed class HeadlessAdDisplay : WorldSystem, IAdDisplay
     /// <summary>The placed ads on the screen, with their placements.</summary>
     public IReadOnlyDictionary<AdFormat, string> Placed => _placed;
 
+    /// <summary>The placed ads on the screen, to click or close.</summary>
+    public IReadOnlyDictionary<AdFormat, PlacedAd> PlacedAds => _placedAds;
+
     public void Present(AdPresentation ad)
     {
         Showing = ad;
         Presented.Add(ad);
     }
 
-    public void SetPlaced(AdFormat format, string placement, bool visible)
+    public void ShowPlaced(PlacedAd ad)
     {
-        if (visible) _placed[format] = placement;
-        else _placed.Remove(format);
+        _placed[ad.Format] = ad.Placement;
+        _placedAds[ad.Format] = ad;
+    }
+
+    public void HidePlaced(AdFormat format)
+    {
+        _placed.Remove(format);
+        _placedAds.Remove(format);
     }
 
     protected internal override void EarlyUpdate()

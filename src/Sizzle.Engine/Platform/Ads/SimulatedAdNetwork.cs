@@ -142,7 +142,7 @@ public abstract class SimulatedAdNetwork : IAdNetwork
     {
         if (format.IsFullScreen() || !_slots.TryGetValue((format, adUnitId), out var slot) || !slot.Visible) return;
         slot.Visible = false;
-        _display.SetPlaced(format, slot.Placement, false);
+        _display.HidePlaced(format);
     }
 
     public void Destroy(AdFormat format, string adUnitId)
@@ -153,7 +153,7 @@ public abstract class SimulatedAdNetwork : IAdNetwork
 
     private void PutInPlace(Slot slot, AdInfo info)
     {
-        _display.SetPlaced(info.Format, slot.Placement, true);
+        _display.ShowPlaced(new PlacedAd(info, (ad, closed) => ReportPlaced(slot, ad, closed)));
         if (slot.Impressed) return;
         slot.Impressed = true;
         Callback(() =>
@@ -161,6 +161,19 @@ public abstract class SimulatedAdNetwork : IAdNetwork
             Displayed?.Invoke(info);
             RevenuePaid?.Invoke(info);
         });
+    }
+
+    private void ReportPlaced(Slot slot, PlacedAd ad, bool closed)
+    {
+        var info = ad.Info;
+        if (!closed)
+        {
+            Callback(() => Clicked?.Invoke(info));
+            return;
+        }
+        slot.Visible = false;
+        _display.HidePlaced(ad.Format);
+        Callback(() => Hidden?.Invoke(info));
     }
 
     private void Report(AdPresentation ad, AdPresentation.AdEventKind kind)
