@@ -20,6 +20,7 @@ internal static class LauncherWorld
         UiGalleryScene.Register(world);
         CuttingScene.Register(world);
         AdCardsScene.Register(world);
+        ServicesScene.Register(world);
         return world;
     }
 }

@@ -58,6 +58,7 @@ internal static class Launcher
         UiGalleryScene.Register(world);
         CuttingScene.Register(world);
         AdCardsScene.Register(world);
+        ServicesScene.Register(world);
     }
 
     /// <summary>Scenes built in code, then the scene files of the content folder.</summary>

@@ -18,6 +18,8 @@ public class AnalyticsFileTests : IDisposable
         analytics.SendEvent("af_inters_displayed", new Dictionary<string, string> { ["level"] = "3" });
         analytics.SetUserProperty("player_day", "4");
 
+        var bytes = File.ReadAllBytes(Path.Combine(_dir, "analytics", "events.jsonl"));
+        Assert.Equal((byte)'{', bytes[0]);
         var lines = File.ReadAllLines(Path.Combine(_dir, "analytics", "events.jsonl"));
         Assert.Equal(3, lines.Length);
         using var first = JsonDocument.Parse(lines[0]);

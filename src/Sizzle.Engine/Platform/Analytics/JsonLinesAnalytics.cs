@@ -21,6 +21,9 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IAttributionService
     /// <summary>How many of the latest records <see cref="Recent"/> keeps.</summary>
     public const int RecentLimit = 2000;
 
+    // JSON lines carry no byte-order mark: each line must parse on its own.
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly object _gate = new();
     private readonly List<AnalyticsRecord> _recent = new();
     private readonly Func<DateTime> _now;
@@ -108,7 +111,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IAttributionService
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+            File.AppendAllText(FilePath, line + "\n", NoMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
