@@ -45,3 +45,27 @@ public sealed class PlatformStartTests
         Assert.Null(EngineObject.FindObjectOfType<ReminderToast>());
     }
 }
+
+public sealed class ServicesSceneTests
+{
+    [Fact]
+    public void A_headless_run_of_the_services_writes_the_mediations_start_up_in_order()
+    {
+        using var w = new TestWorld();
+        PlatformServices.Install(w.World, PlatformKind.Headless, w.DataPath);
+        Sizzle.Showcase.ServicesScene.Register(w.World);
+        w.World.SceneManager.LoadSceneNow(Sizzle.Showcase.ServicesScene.Name);
+        for (int i = 0; i < 900; i++)
+        {
+            w.Step();
+            w.World.System<PlatformScheduler>().WaitForWorker(TimeSpan.FromSeconds(5));
+        }
+
+        var names = File.ReadAllLines(Path.Combine(w.DataPath, "analytics", "events.jsonl"))
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString())
+            .Where(n => n is "show_ads_banner" or "ad_mrec_load" or "ad_inter_load")
+            .ToArray();
+        Assert.Equal(new[] { "show_ads_banner", "ad_mrec_load", "ad_inter_load" }, names);
+        Assert.DoesNotContain(w.Log.Entries, e => e.Type >= LogType.Error);
+    }
+}
