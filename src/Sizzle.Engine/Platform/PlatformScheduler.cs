@@ -15,9 +15,11 @@ public sealed class PlatformScheduler : WorldSystem
     // network's "reward earned" must never overtake its "closed", as a vendor's thread keeps them in order.
     private Task _worker = Task.CompletedTask;
 
-    /// <summary>Runs <paramref name="work"/> after <paramref name="seconds"/> of real time.</summary>
+    /// <summary>Runs <paramref name="work"/> after <paramref name="seconds"/> of real time; safe to ask from any thread.</summary>
     public void After(float seconds, Action work, bool offMainThread = false)
-        => _pending.Add((World.TimeState.UnscaledTime + Math.Max(0f, seconds), work, offMainThread));
+    {
+        lock (_pending) _pending.Add((World.TimeState.UnscaledTime + Math.Max(0f, seconds), work, offMainThread));
+    }
 
     /// <summary>
     /// Waits until the work handed to the worker so far has run; true when it has within
@@ -32,18 +34,24 @@ public sealed class PlatformScheduler : WorldSystem
     }
 
     /// <summary>Pieces of work still waiting.</summary>
-    public int PendingCount => _pending.Count;
+    public int PendingCount
+    {
+        get { lock (_pending) return _pending.Count; }
+    }
 
     protected internal override void EarlyUpdate()
     {
-        if (_pending.Count == 0) return;
         double now = World.TimeState.UnscaledTime;
-        for (int i = 0; i < _pending.Count; i++)
+        lock (_pending)
         {
-            if (_pending[i].At > now) continue;
-            _due.Add(_pending[i]);
-            _pending.RemoveAt(i--);
+            for (int i = 0; i < _pending.Count; i++)
+            {
+                if (_pending[i].At > now) continue;
+                _due.Add(_pending[i]);
+                _pending.RemoveAt(i--);
+            }
         }
+        if (_due.Count == 0) return;
         foreach (var (_, work, offMainThread) in _due) Run(work, offMainThread);
         _due.Clear();
     }
