@@ -7,7 +7,9 @@ public sealed partial class MaxHelper
     {
         if (Instance is not { } max)
         {
+            // Without the adapter nothing can be shown: the caller hears so, rather than waiting for good.
             Debug.Log(TAG + "instance NULL");
+            result(AdEvent.NotAvailable);
             return;
         }
         max.StartCoroutine(WaitUntilReady(() => InterIsReady, wait, () => ShowInterstitialDoNotWait(result, placement, item)));
@@ -18,6 +20,7 @@ public sealed partial class MaxHelper
         if (Instance is not { } max)
         {
             Debug.Log(TAG + "instance NULL");
+            result(AdEvent.NotAvailable);
             return;
         }
         max.StartCoroutine(WaitUntilReady(() => RewardIsReady, wait, () => ShowRewardedDoNotWait(result, placement, item)));

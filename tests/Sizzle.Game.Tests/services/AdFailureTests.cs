@@ -149,4 +149,19 @@ public class AdFailureTests
         Assert.Contains("ad_inter_show", world.EventNames());
         Assert.Contains(world.Records(), r => r.Name == "ad_impression" && (string)r["ad_format"]! == "backfill");
     }
+
+    [Fact]
+    public void Without_the_mediations_adapter_a_rewarded_request_still_gets_its_answer()
+    {
+        using var world = new ServicesWorld(addManagers: m =>
+        {
+            ServicesWorld.AddDefaultManagers(m);
+            m.AddComponent<AdsManager>();
+        });
+        world.Step();
+        bool failed = false;
+        Util.ShowReward("add_money", null, () => failed = true);
+        world.Step(2);
+        Assert.True(failed);
+    }
 }
