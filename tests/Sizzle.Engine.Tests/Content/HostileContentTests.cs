@@ -1,5 +1,6 @@
 using System.Text;
 using Sizzle.ContentCheck;
+using Sizzle.Engine.Testing;
 
 namespace Sizzle.Engine.Tests.Content;
 

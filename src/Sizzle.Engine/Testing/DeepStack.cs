@@ -1,13 +1,13 @@
 using System.Runtime.ExceptionServices;
 
-namespace Sizzle.Engine.Tests.Content;
+namespace Sizzle.Engine.Testing;
 
 /// <summary>
 /// Runs a test body on a thread with a very large stack. A stack overflow cannot be caught: it
 /// would end the whole test run without a word. With this much stack, crafted deep files load even
 /// if the shape checks were gone, so such a regression fails the test's assertions instead.
 /// </summary>
-internal static class DeepStack
+public static class DeepStack
 {
     private const int StackBytes = 512 * 1024 * 1024;
 
