@@ -11,7 +11,7 @@ namespace Sizzle.Engine.Tests.Content;
 /// </summary>
 public class HostileContentTests
 {
-    public enum Shape { MappingKey, ListKey, DeepFlowList, DeepFlowMapping, DeepChildren, LongChildrenChain, AliasBomb, AliasInsideItself, AliasAhead }
+    public enum Shape { MappingKey, ListKey, DeepFlowList, DeepFlowMapping, DeepBlockLists, DeepChildren, LongChildrenChain, AliasBomb, AliasInsideItself, AliasAhead }
 
     private static string Repeat(string text, int times) => new StringBuilder(text.Length * times).Insert(0, text, times).ToString();
 
@@ -42,6 +42,7 @@ public class HostileContentTests
         Shape.ListKey => "name: X\ncomponents:\n  - FixtureValues: { [1, 2]: x, count: 3 }\n",
         Shape.DeepFlowList => "name: X\ncomponents:\n  - FixtureValues: { numbers: " + Repeat("[", 5000) + Repeat("]", 5000) + " }\n",
         Shape.DeepFlowMapping => "name: X\ncomponents:\n  - FixtureValues: { step: " + Repeat("{ a: ", 5000) + "1" + Repeat(" }", 5000) + " }\n",
+        Shape.DeepBlockLists => "name: X\ncomponents:\n  - FixtureValues:\n      numbers:\n        " + Repeat("- ", 5000) + "1\n",
         Shape.DeepChildren => "name: X\nchildren: " + Repeat("[{ name: C, children: ", 3000) + "[]" + Repeat(" }]", 3000) + "\n",
         Shape.LongChildrenChain => ChildrenChain(40),
         Shape.AliasBomb => "name: X\ncomponents:\n  - FixtureValues:\n" + AliasBombFields,
@@ -55,6 +56,7 @@ public class HostileContentTests
         { Shape.ListKey, "x.prefab.yaml:3:22: FixtureValues field names are text, found a list of 2" },
         { Shape.DeepFlowList, "x.prefab.yaml:3:155: lists and mappings nest deeper than 128 levels here." },
         { Shape.DeepFlowMapping, "x.prefab.yaml:3:648: lists and mappings nest deeper than 128 levels here." },
+        { Shape.DeepBlockLists, "x.prefab.yaml:5:257: lists and mappings nest deeper than 128 levels here." },
         { Shape.DeepChildren, "x.prefab.yaml:2:1398: lists and mappings nest deeper than 128 levels here." },
         { Shape.LongChildrenChain, "x.prefab.yaml:67:131: objects nest deeper than 32 levels here; the children below are not built" },
         { Shape.AliasBomb, "x.prefab.yaml:7:42: the aliases repeat more than 10000 values in all; *c here repeats 1111. Write the values out instead." },
