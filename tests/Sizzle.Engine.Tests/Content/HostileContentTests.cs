@@ -66,12 +66,16 @@ public class HostileContentTests
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void The_loader_refuses_the_file_with_one_error_at_its_place(Shape shape, string expected)
+    public void The_loader_refuses_the_file_with_one_error_at_its_place_within_the_allocation_bound(Shape shape, string expected)
         => DeepStack.Run(() =>
         {
             using var c = ContentFolder.With(("x.prefab.yaml", Crafted(shape)));
+            long before = GC.GetAllocatedBytesForCurrentThread();
             var error = Assert.Throws<ContentException>(() => c.Template("x"));
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
             Assert.Equal(expected, error.Message);
+            Assert.True(allocated < 32L << 20, $"the refused load allocated {allocated} bytes");
         });
 
     [Theory]
