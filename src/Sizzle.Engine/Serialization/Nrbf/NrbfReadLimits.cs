@@ -17,11 +17,11 @@ public sealed record NrbfReadLimits
     /// <summary>How deeply objects may nest below the root, and records inside one another in the stream.</summary>
     public int MaxDepth { get; init; } = 64;
 
-    /// <summary>The most records a stream may hold; the decoder keeps each of them in memory.</summary>
-    public long MaxRecords { get; init; } = 1 << 20;
+    /// <summary>The most records a stream may hold; the decoder keeps each of them in memory (a few hundred bytes apiece).</summary>
+    public long MaxRecords { get; init; } = 1 << 16;
 
     /// <summary>The longest string (a value, a class, member or library name) in UTF-8 bytes.</summary>
-    public int MaxStringBytes { get; init; } = 1 << 20;
+    public int MaxStringBytes { get; init; } = 1 << 16;
 
     /// <summary>The most members one class may declare.</summary>
     public int MaxMembers { get; init; } = 1024;
