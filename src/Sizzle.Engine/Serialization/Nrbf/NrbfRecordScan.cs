@@ -120,7 +120,7 @@ internal ref struct NrbfRecordScan
                 Skip(4);
                 int metadataId = ReadInt();
                 if (!_classMembers.TryGetValue(metadataId, out var described)) throw Damaged($"a class refers to the description {metadataId}, which comes nowhere before it");
-                Push(new Pending(described, RecordKind, described.Length));
+                Push(described, RecordKind, described.Length);
                 break;
             case NrbfRecord.SystemClassWithMembers:
             case NrbfRecord.ClassWithMembers:
@@ -162,7 +162,7 @@ internal ref struct NrbfRecordScan
         }
         if (kind is NrbfRecord.ClassWithMembers or NrbfRecord.ClassWithMembersAndTypes) Skip(4); // the library id
         _classMembers[id] = kinds;
-        Push(new Pending(kinds, RecordKind, count));
+        Push(kinds, RecordKind, count);
     }
 
     private void OpenBinaryArray()
@@ -189,13 +189,15 @@ internal ref struct NrbfRecordScan
         if (length > _limits.MaxArrayLength) throw Limit($"An array claims {length} items, more than the {_limits.MaxArrayLength} allowed");
         _arraySlots += length;
         if (_arraySlots > _limits.MaxTotalArrayLength) throw Limit($"The arrays hold more than the {_limits.MaxTotalArrayLength} items allowed in all");
-        Push(new Pending(null, elementKind, length));
+        Push(null, elementKind, length);
     }
 
-    private void Push(Pending pending)
+    /// <summary>Waits for the values of a class (its member kinds) or an array (its element kind); one that holds none nests nothing.</summary>
+    private void Push(byte[]? memberKinds, byte elementKind, long count)
     {
+        if (count == 0) return;
         if (_open.Count >= _limits.MaxDepth) throw Limit($"Records nest deeper than {_limits.MaxDepth} levels");
-        _open.Push(pending);
+        _open.Push(new Pending(memberKinds, elementKind, count));
     }
 
     /// <summary>Skips what a member type carries after its kind; gives the kind a value of that type is written as.</summary>
