@@ -2,7 +2,7 @@ namespace Sizzle.Engine;
 
 /// <summary>
 /// Checks every content file: prefabs and scenes are built (and thrown away), skeletons are
-/// loaded with their sprites, other YAML files are parsed. Runs in a world of its own, so the caller's world is untouched.
+/// loaded with their sprites, other YAML files are parsed, localization sheets are read. Runs in a world of its own, so the caller's world is untouched.
 /// </summary>
 public static class ContentValidator
 {
@@ -23,6 +23,8 @@ public static class ContentValidator
             foreach (var file in YamlFiles(root))
                 foreach (var error in CheckFile(world, assets, file))
                     if (!errors.Contains(error)) errors.Add(error);
+            foreach (var file in SheetFiles(root))
+                if (CheckSheet(root, file) is { } error) errors.Add(error);
         }
         finally
         {
@@ -37,6 +39,28 @@ public static class ContentValidator
             .Where(f => f.EndsWith(".yaml", StringComparison.Ordinal) || f.EndsWith(".yml", StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
             .OrderBy(f => f, StringComparer.Ordinal);
+
+    private static IEnumerable<string> SheetFiles(string root)
+    {
+        var folder = Path.Combine(root, Localizer.Folder);
+        if (!Directory.Exists(folder)) return Enumerable.Empty<string>();
+        return Directory.EnumerateFiles(folder, "*" + Localizer.Extension, SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
+            .OrderBy(f => f, StringComparer.Ordinal);
+    }
+
+    private static ContentError? CheckSheet(string root, string relativePath)
+    {
+        try
+        {
+            LocalizationSheet.Parse(File.ReadAllText(Path.Combine(root, relativePath)), relativePath);
+            return null;
+        }
+        catch (CsvFormatException e)
+        {
+            return new ContentError(relativePath, Math.Max(e.Line, 1), Math.Max(e.Column, 1), e.Problem);
+        }
+    }
 
     private static IReadOnlyList<ContentError> CheckFile(World world, AssetSystem assets, string relativePath)
     {
