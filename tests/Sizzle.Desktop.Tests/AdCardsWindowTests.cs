@@ -18,7 +18,7 @@ public sealed class AdCardsWindowTests : IDisposable
     public void Each_full_screen_scene_puts_its_card_over_the_game_and_a_close_takes_it_away(string scene, AdFormat format)
     {
         using var w = new TestWorld();
-        PlatformServices.Install(w.World, PlatformKind.Desktop, w.DataPath);
+        MachineServices.Install(w.World, PlatformKind.Desktop, w.DataPath, replace: true);
         AdCardsScene.Register(w.World);
         w.World.SceneManager.LoadSceneNow(scene);
         w.StepSeconds(1f);

@@ -35,7 +35,7 @@ public sealed class PlatformStartTests
         earlier.SendWithExplicitId(new LocalNotification { Text = "The grill misses you", FireTime = new DateTime(2026, 6, 12, 8, 0, 0) }, "LocalPush", 10001);
         earlier.SendWithExplicitId(new LocalNotification { Text = "Later", FireTime = new DateTime(2026, 6, 14, 8, 0, 0) }, "LocalPush", 10002);
 
-        PlatformServices.Install(w.World, PlatformKind.Desktop, w.DataPath);
+        MachineServices.Install(w.World, PlatformKind.Desktop, w.DataPath, replace: true);
         w.Step(2);
 
         var note = EngineObject.FindObjectOfType<ReminderToast>()!;
@@ -52,7 +52,7 @@ public sealed class ServicesSceneTests
     public void A_headless_run_of_the_services_writes_the_mediations_start_up_in_order()
     {
         using var w = new TestWorld();
-        PlatformServices.Install(w.World, PlatformKind.Headless, w.DataPath);
+        MachineServices.Install(w.World, PlatformKind.Headless, w.DataPath, replace: true);
         Sizzle.Showcase.ServicesScene.Register(w.World);
         w.World.SceneManager.LoadSceneNow(Sizzle.Showcase.ServicesScene.Name);
         for (int i = 0; i < 900; i++)

@@ -98,6 +98,7 @@ public class FirebaseManagerTests
         using var _ = world;
         world.Remote.Dependencies = DependencyStatus.UnavailableOther;
         var bus = new BusRecorder(EventID.LoadFirebaseDone);
+        world.StepUntil(() => world.Log.Contains(LogType.Error, "Could not resolve all Firebase dependencies: UnavailableOther"));
         world.StepSeconds(0.5f);
         FirebaseManager.LogEvent(new EVENT_SHOW_ORDER());
         FirebaseManager.LogEvent("no_internet");
@@ -106,7 +107,6 @@ public class FirebaseManagerTests
         Assert.Empty(bus.Posts);
         Assert.False(FirebaseManager.Instance!.firebaseIsReady);
         Assert.Equal(new[] { "no_internet" }, world.EventNames());
-        Assert.True(world.Log.Contains(LogType.Error, "Could not resolve all Firebase dependencies: UnavailableOther"));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ internal sealed class ServicesWorld : IDisposable
         W.World.DataPath = Folder;
         if (adsYaml is not null) File.WriteAllText(Path.Combine(Folder, "ads.yaml"), adsYaml);
         if (remoteConfig is not null) File.WriteAllText(Path.Combine(Folder, "remote-config.yaml"), remoteConfig);
-        PlatformServices.Install(W.World, PlatformKind.Headless, Folder);
+        MachineServices.Install(W.World, PlatformKind.Headless, Folder, replace: true);
         Display.AutoWatch = false;
         Managers = W.Create("Managers");
         Managers.SetActive(false);
