@@ -76,7 +76,7 @@ public sealed class DesktopHost : Game
     protected override void LoadContent()
     {
         _batch = new QuadBatch(GraphicsDevice);
-        GraphicsDeviceReport.Fill();
+        GraphicsDeviceReport.Fill(World);
         _fonts = FontChain.Load(Options.FontDirectory);
         _drawer = new QueueDrawer(_batch, new TextureCache(GraphicsDevice), new TextDrawer(_fonts));
         // Sound plays through the speakers when there are any; without a device the game runs silent.

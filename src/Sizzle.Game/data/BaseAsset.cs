@@ -27,8 +27,17 @@ public class BaseAsset<T> where T : SaveData
     public T? current;
     public List<T> list = new();
 
-    /// <summary>Shared by every list of the same item type.</summary>
-    public static event DataChangedDelegate? OnChanged;
+    /// <summary>Shared by every list of the same item type in one world.</summary>
+    public static event DataChangedDelegate? OnChanged
+    {
+        add => World.Shared<ChangeListeners>().Handlers += value;
+        remove => World.Shared<ChangeListeners>().Handlers -= value;
+    }
+
+    private sealed class ChangeListeners
+    {
+        public DataChangedDelegate? Handlers;
+    }
 
     /// <summary>The item <see cref="GetCanUnlock"/> returned last, so it is not offered twice in a row.</summary>
     public T? lastCheck;
@@ -81,9 +90,9 @@ public class BaseAsset<T> where T : SaveData
     // A listener that fails is logged; the change stands and the other listeners still hear of it.
     private void Notify(T changed)
     {
-        if (OnChanged is null) return;
+        if (World.Current?.State.Get<ChangeListeners>().Handlers is not { } listeners) return;
         var unlocked = unlockedList;
-        Notifications.RaiseEach(OnChanged, listener => listener(changed, unlocked));
+        Notifications.RaiseEach(listeners, listener => listener(changed, unlocked));
     }
 
     /// <summary>Applies saved items to the list by id; saved flags only ever set, never clear.</summary>

@@ -9,7 +9,11 @@ namespace Sizzle.Game.Data;
 /// </summary>
 public sealed class GameDataManager : EventListenerBehaviour
 {
-    public static GameDataManager? instance;
+    public static GameDataManager? instance
+    {
+        get => WorldInstance<GameDataManager>.Value;
+        set => WorldInstance<GameDataManager>.Value = value;
+    }
 
     /// <summary>
     /// A purchase failed for lack of gold since the last one that succeeded: the money popup

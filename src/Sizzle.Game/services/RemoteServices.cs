@@ -11,10 +11,14 @@ public interface IRemoteServices
 }
 
 /// <summary>
-/// Where the data manager finds the remote services. The services component installs itself
-/// here when it wakes; until one does, loading the data starts nothing.
+/// Where the data manager finds the remote services of its world. The services component
+/// installs itself here when it wakes; until one does, loading the data starts nothing.
 /// </summary>
 public static class RemoteServices
 {
-    public static IRemoteServices? Current { get; set; }
+    public static IRemoteServices? Current
+    {
+        get => World.Current?.Services.TryGet<IRemoteServices>();
+        set => World.Require().Services.Set(value);
+    }
 }

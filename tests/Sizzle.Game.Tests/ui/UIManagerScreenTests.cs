@@ -52,12 +52,10 @@ public class UIManagerScreenTests
     [InlineData(2.1f, 1f)]
     public void Scale_ratio_steps_compare_as_the_ratio_is_held(float ratio, float expected)
     {
+        using var w = new Sizzle.Engine.Testing.TestWorld();
         UIManager.screenRatio = ratio;
-        try
-        {
-            Assert.Equal(expected, UIManager.scaleRatio);
-        }
-        finally { UIManager.screenRatio = 1.78f; }
+
+        Assert.Equal(expected, UIManager.scaleRatio);
     }
 
     [Theory]
@@ -111,9 +109,8 @@ public class UIManagerScreenTests
     [Fact]
     public void A_second_manager_in_the_same_run_fits_the_camera_in_its_first_frame()
     {
-        // An earlier manager of this run measured the interface already (as before a scene reload).
-        UIManager.firstPass = false;
-        using var second = new UiWorldKeepingState(1536, 2048);
+        // An earlier manager of this world measured the interface already (as before a scene reload).
+        using var second = new UiWorldKeepingState(1536, 2048, () => UIManager.firstPass = false);
 
         second.W.Step();
 
@@ -124,9 +121,7 @@ public class UIManagerScreenTests
     public void A_manager_that_finds_the_interface_changed_since_the_last_record_measures_again_and_tells_once()
     {
         // The previous scene's manager recorded a 9:16 interface; this window is 1:2.
-        UIManager.firstPass = false;
-        UIManager.uiScreenRect = new UIManager.UIScreenRect { size = new Vector2(1080, 1920), position = new Vector2(-540, -960) };
-        using var second = new UiWorldKeepingState(1080, 2160);
+        using var second = new UiWorldKeepingState(1080, 2160, RecordedNineBySixteen);
         var manager = UIManager.instance!;
         int told = 0;
         manager.OnSizeChanged += () => told++;
@@ -142,9 +137,7 @@ public class UIManagerScreenTests
     [Fact]
     public void A_size_listener_that_throws_is_logged_and_the_others_are_still_told()
     {
-        UIManager.firstPass = false;
-        UIManager.uiScreenRect = new UIManager.UIScreenRect { size = new Vector2(1080, 1920), position = new Vector2(-540, -960) };
-        using var second = new UiWorldKeepingState(1080, 2160);
+        using var second = new UiWorldKeepingState(1080, 2160, RecordedNineBySixteen);
         var manager = UIManager.instance!;
         int told = 0;
         manager.OnSizeChanged += () => throw new InvalidOperationException("burnt");
@@ -192,14 +185,24 @@ public class UIManagerScreenTests
         Assert.Equal(expected, UIManager.currentOrientation);
     }
 
-    /// <summary>A UI world that leaves the shared state of an earlier run in place, as a scene reload would.</summary>
+    private static void RecordedNineBySixteen()
+    {
+        UIManager.firstPass = false;
+        UIManager.uiScreenRect = new UIManager.UIScreenRect { size = new Vector2(1080, 1920), position = new Vector2(-540, -960) };
+    }
+
+    /// <summary>
+    /// A UI world whose shared interface state an earlier scene of it left behind (<paramref name="earlierScene"/>
+    /// sets it before the manager wakes), as a scene reload would.
+    /// </summary>
     private sealed class UiWorldKeepingState : IDisposable
     {
-        public UiWorldKeepingState(int width, int height)
+        public UiWorldKeepingState(int width, int height, Action earlierScene)
         {
             W = new Sizzle.Engine.Testing.TestWorld();
             W.World.Screen.Width = width;
             W.World.Screen.Height = height;
+            earlierScene();
             Camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
             var root = new GameObject("UI", typeof(RectTransform));
             root.AddComponent<Canvas>();
@@ -210,10 +213,6 @@ public class UIManagerScreenTests
         public Sizzle.Engine.Testing.TestWorld W { get; }
         public Camera Camera { get; }
 
-        public void Dispose()
-        {
-            W.Dispose();
-            UiWorld.ResetShared();
-        }
+        public void Dispose() => W.Dispose();
     }
 }

@@ -20,8 +20,13 @@ public static partial class FileExtend
     public const string BackupSuffix = ".bak";
     public const string TemporarySuffix = ".tmp";
 
-    /// <summary>Save files that failed to load this run; they must not replace the good backup.</summary>
-    private static readonly HashSet<string> s_damaged = new(StringComparer.Ordinal);
+    /// <summary>Save files that failed to load in this world; they must not replace the good backup.</summary>
+    private static HashSet<string> s_damaged => World.Shared<DamagedSaves>().Paths;
+
+    private sealed class DamagedSaves
+    {
+        public readonly HashSet<string> Paths = new(StringComparer.Ordinal);
+    }
 
     /// <summary>Writes <paramref name="data"/> as the record <paramref name="fileName"/> ("GameData" → GameData.gd).</summary>
     public static void SaveData<T>(string fileName, object data)

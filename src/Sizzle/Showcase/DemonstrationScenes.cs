@@ -1,0 +1,14 @@
+using Sizzle.Engine;
+
+namespace Sizzle.Showcase;
+
+/// <summary>The scenes built in code to show the engine and the interface: registered after the game module, before the first scene.</summary>
+public static class DemonstrationScenes
+{
+    public static void Register(World world)
+    {
+        ShowcaseScene.Register(world);
+        UiGalleryScene.Register(world);
+        CuttingScene.Register(world);
+    }
+}
