@@ -1,5 +1,5 @@
 using Sizzle.Game.Core;
-using Sizzle.Game.UI;
+using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Data;
 

@@ -1,6 +1,3 @@
-using Sizzle.Game.Data;
-using Sizzle.Game.UI;
-
 namespace Sizzle.Game.Services;
 
 /// <summary>The remote configuration and analytics, started once the player's data has loaded.</summary>

@@ -1,5 +1,4 @@
 using Sizzle.Game.Core;
-using Sizzle.Game.Services;
 
 namespace Sizzle.Game.UI;
 

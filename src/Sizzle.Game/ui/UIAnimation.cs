@@ -1,6 +1,5 @@
 using System.Collections;
 using Sizzle.Game.Core;
-using Sizzle.Game.Services;
 
 namespace Sizzle.Game.UI;
 

@@ -1,7 +1,5 @@
 using System.Text.Json;
 using Sizzle.Engine.Serialization.Nrbf;
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Data;
 

@@ -1,7 +1,4 @@
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
-
-namespace Sizzle.Game.Data;
+namespace Sizzle.Game.Services;
 
 /// <summary>
 /// The analytics service the game reports to. Until a service is installed the events go to
