@@ -49,6 +49,8 @@ public sealed class DesktopHost : Game
             World.NotifyFocus(false);
         };
         World.MakeCurrent();
+        // The window feeds the pointer, so it is the one that routes presses to colliders.
+        World.System<PointerRouter>();
     }
 
     public World World { get; }

@@ -56,6 +56,15 @@ public sealed partial class World : IDisposable
     /// <summary>The current world's holder of type <typeparamref name="T"/>; see <see cref="WorldState"/>.</summary>
     public static T Shared<T>() where T : class, new() => Require().State.Get<T>();
     public SceneManager SceneManager { get; }
+
+    /// <summary>The size of the view, set by the host.</summary>
+    public ScreenState Screen { get; } = new();
+
+    /// <summary>The pointer as the host fed it this frame.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The frame rate the game asks for; hosts that pace frames honour it.</summary>
+    public int TargetFrameRate { get; set; } = -1;
     internal CoroutineScheduler Coroutines { get; }
     internal TimeState TimeState { get; } = new();
 
