@@ -60,14 +60,5 @@ public abstract class SliceController : Behaviour
 
     protected bool StrokeMayBegin() => !ignoreStrokesOverUi || !EventSystem.IsPointerOverGameObject();
 
-    private void Notify(Slice2D result)
-    {
-        var handlers = sliced;
-        if (handlers is null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try { ((Action<Slice2D>)h)(result); }
-            catch (Exception e) { Debug.LogException(e, this); }
-        }
-    }
+    private void Notify(Slice2D result) => Listeners.Raise(sliced, result, this);
 }

@@ -91,7 +91,7 @@ public class BaseAsset<T> where T : SaveData
     {
         if (World.Current?.State.Get<ChangeListeners>().Handlers is not { } listeners) return;
         var unlocked = unlockedList;
-        Notifications.RaiseEach(listeners, listener => listener(changed, unlocked));
+        Listeners.RaiseEach(listeners, listener => listener(changed, unlocked));
     }
 
     /// <summary>Applies saved items to the list by id; saved flags only ever set, never clear.</summary>

@@ -94,7 +94,7 @@ public sealed partial class DataManager
     }
 
     // Each screen hears the news on its own: one that fails must not leave the others (the splash among them) waiting.
-    private void RaiseDataLoaded() => Notifications.RaiseEach(World.Shared<SharedState>().OnDataLoaded, listener => listener(), this);
+    private void RaiseDataLoaded() => Listeners.RaiseEach(World.Shared<SharedState>().OnDataLoaded, listener => listener(), this);
 
     private void ApplyStoredStages(List<StageData>? stages)
     {

@@ -154,7 +154,7 @@ public partial class UIAnimation
     }
 
     /// <summary>Calls the game's callback; one that throws is logged and the show or hide still finishes its work.</summary>
-    private void Call(Action? callback) => Notifications.RaiseEach(callback, static c => c(), this);
+    private void Call(Action? callback) => Listeners.RaiseEach(callback, static c => c(), this);
 
     private CanvasGroup? FindCanvasGroup()
     {

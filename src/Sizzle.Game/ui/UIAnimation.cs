@@ -55,7 +55,7 @@ public partial class UIAnimation : Behaviour
     }
 
     // A watcher that throws must not stop the show or hide under way: the element would stay "animating" for good.
-    private void TellStatus(UIAnimStatus value) => Notifications.RaiseEach(OnStatusChanged, value, static (v, watcher) => watcher(v), this);
+    private void TellStatus(UIAnimStatus value) => Listeners.RaiseEach(OnStatusChanged, value, static (v, watcher) => watcher(v), this);
 
     public bool IsAnimation => status is UIAnimStatus.IsAnimationShow or UIAnimStatus.IsAnimationHide;
 
