@@ -1,8 +1,9 @@
 namespace Sizzle.Engine;
 
 /// <summary>
-/// Checks every content file: prefabs and scenes are built (and thrown away), skeletons are
-/// loaded with their sprites, other YAML files are parsed. Runs in a world of its own, so the caller's world is untouched.
+/// Checks every content file by its kind (<see cref="ContentKinds"/>): prefabs and scenes are built
+/// (and thrown away), skeletons are loaded with their sprites, other YAML files are parsed.
+/// Runs in a world of its own, so the caller's world is untouched.
 /// </summary>
 public static class ContentValidator
 {
@@ -42,17 +43,9 @@ public static class ContentValidator
     {
         try
         {
-            if (relativePath.EndsWith(PrefabFiles.Extension, StringComparison.Ordinal))
-                world.DestroyNow(PrefabFiles.Build(world, assets, relativePath[..^PrefabFiles.Extension.Length]));
-            else if (relativePath.EndsWith(SceneFiles.Extension, StringComparison.Ordinal))
-                foreach (var root in SceneFiles.Build(world, assets, relativePath)) world.DestroyNow(root);
-            else if (relativePath.StartsWith(SkeletonDataLoader.Folder, StringComparison.Ordinal))
-                return SkeletonDataLoader.Check(assets.Root, relativePath);
-            else
-                ContentFile.Read(assets.Root, relativePath);
-            return Array.Empty<ContentError>();
+            return ContentKinds.For(relativePath).Check(world, assets, relativePath);
         }
-        catch (ContentException e)
+        catch (ContentFaultException e)
         {
             return e.Errors;
         }
