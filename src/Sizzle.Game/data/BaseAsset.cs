@@ -45,8 +45,7 @@ public class BaseAsset<T> where T : SaveData
     {
         get
         {
-            if (current is null || string.IsNullOrEmpty(current.name))
-                current = list?.LastOrDefault(x => x.isSelected && x.isUnlocked);
+            current = Selected();
             if (current is not null && !string.IsNullOrEmpty(current.name)) return current;
 
             // Nothing usable is selected: the first item becomes current, quietly.
@@ -60,14 +59,21 @@ public class BaseAsset<T> where T : SaveData
         }
         set
         {
-            // Callers pass an item of the list; a null is ignored rather than thrown.
-            if (value is null || ReferenceEquals(value, current)) return;
-            if (current is not null) current.isSelected = false;
+            // Callers pass an item of the list; a null is ignored rather than thrown. The current
+            // item is looked up first (a fresh load has only the saved flags), so the saved
+            // selection moves instead of a second item being selected beside it.
+            if (value is null || ReferenceEquals(value, Selected())) return;
+            foreach (var item in list ?? [])
+                if (!ReferenceEquals(item, value)) item.isSelected = false;
             current = value;
             current.isSelected = true;
             Notify(current);
         }
     }
+
+    /// <summary>The current item as known or as saved (the last selected unlocked item); null when neither is usable.</summary>
+    private T? Selected()
+        => current is not null && !string.IsNullOrEmpty(current.name) ? current : list?.LastOrDefault(x => x.isSelected && x.isUnlocked);
 
     /// <summary>The first item whose index is above <paramref name="index"/>.</summary>
     public T? GetNext(int index) => list?.FirstOrDefault(x => x.index > index);

@@ -62,6 +62,32 @@ public class BaseAssetTests
     }
 
     [Fact]
+    public void Writing_current_on_a_fresh_load_moves_the_saved_selection_instead_of_adding_a_second()
+    {
+        // As loaded from the save: the flags are set, the current item not yet looked up.
+        using var changes = new ChangeLog();
+        var asset = Asset(Stage("a", true, true), Stage("b", true), Stage("c", true));
+
+        asset.Current = asset.list[2];
+
+        Assert.Equal(["c"], asset.list.Where(s => s.isSelected).Select(s => s.id));
+        Assert.Same(asset.list[2], asset.Current);
+        Assert.Single(changes.Calls);
+    }
+
+    [Fact]
+    public void Writing_the_saved_current_item_on_a_fresh_load_changes_nothing()
+    {
+        using var changes = new ChangeLog();
+        var asset = Asset(Stage("a", true), Stage("b", true, true));
+
+        asset.Current = asset.list[1];
+
+        Assert.Equal(["b"], asset.list.Where(s => s.isSelected).Select(s => s.id));
+        Assert.Empty(changes.Calls);
+    }
+
+    [Fact]
     public void Writing_current_moves_the_selection_and_notifies_once()
     {
         using var changes = new ChangeLog();
