@@ -43,6 +43,9 @@ public partial class UIAnimation : Behaviour
     private bool _canvasGroupLookedUp;
     private bool _playedBeforeStart;
 
+    /// <summary>Counts the show and hide animations begun, so a hide knows whether a later one took over.</summary>
+    private int _animationsStarted;
+
     public UIAnimStatus Status
     {
         get => status;

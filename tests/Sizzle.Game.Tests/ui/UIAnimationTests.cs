@@ -348,6 +348,29 @@ public class UIAnimationTests : IDisposable
         Assert.All(children, c => Assert.Equal(UIAnimStatus.IsHide, c.status));
     }
 
+    [Theory]
+    [InlineData(Type.FadeIn, Type.FadeOut)]
+    [InlineData(Type.SlideIn, Type.FadeOut)]
+    [InlineData(Type.SlideIn, Type.SlideOut)]
+    public void A_parent_shown_again_while_a_child_still_leaves_slowly_leaves_that_child_shown_and_active(Type childIn, Type childOut)
+    {
+        var parent = _ui.Animated("Parent", Type.FadeIn, Type.FadeOut);
+        var child = _ui.Animated("Child", childIn, childOut, parent: parent.transform);
+        child.timeAnimationOut = 2f; // leaves far more slowly than its parent
+        parent.Show();
+        _ui.W.StepSeconds(1f);
+        Assert.Equal(UIAnimStatus.IsShow, child.status);
+
+        parent.Hide();
+        StepUntilHidden(parent);
+        parent.Show(); // the child's own hide is still under way
+        _ui.W.StepSeconds(3f);
+
+        Assert.Equal(UIAnimStatus.IsShow, parent.status);
+        Assert.Equal(UIAnimStatus.IsShow, child.status);
+        Assert.True(child.gameObject.activeSelf);
+    }
+
     [Fact]
     public void A_child_that_does_not_play_with_its_parent_keeps_its_state_and_place()
     {
