@@ -170,6 +170,34 @@ public class PointerEventTests
         Assert.Equal(start + scroll.scrollSensitivity, content.anchoredPosition.Y, 1);
     }
 
+    private sealed class DraggableCard : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public readonly List<string> Calls = new();
+        public void OnPointerClick(PointerEventData eventData) => Calls.Add("click");
+        public void OnBeginDrag(PointerEventData eventData) => Calls.Add("begin");
+        public void OnDrag(PointerEventData eventData) => Calls.Add("drag");
+        public void OnEndDrag(PointerEventData eventData) => Calls.Add("end");
+    }
+
+    [Fact]
+    public void An_element_that_is_clicked_and_dragged_is_not_clicked_when_released_over_itself_after_a_drag()
+    {
+        using var ui = new UiFixture();
+        var card = ui.ImageAt("Card", null, new Vector2(300, 300)).gameObject.AddComponent<DraggableCard>();
+        ui.W.Step();
+
+        ui.DragFromTo(Centre, Centre + new Vector2(60, 0)); // past the drag threshold, still over the card
+        ui.W.Step();
+
+        Assert.Equal("begin", card.Calls[0]);
+        Assert.Equal("end", card.Calls[^1]);
+        Assert.DoesNotContain("click", card.Calls);
+
+        card.Calls.Clear();
+        ui.Click(Centre);
+        Assert.Equal(new[] { "click" }, card.Calls);
+    }
+
     private sealed class PointerRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler
     {
         public readonly List<string> Calls = new();
