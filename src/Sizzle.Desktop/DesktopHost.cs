@@ -24,6 +24,10 @@ public sealed class DesktopHost : Game
     private int _pacedFrameRate = int.MinValue;
     private string? _pendingScreenshot;
     private bool _resizing;
+    private bool _firstFrameShown;
+
+    /// <summary>Logged once the window has drawn its first frame.</summary>
+    public const string FirstFrameLine = "[Window] First frame drawn";
 
     public DesktopHost(World world, DesktopOptions? options = null)
     {
@@ -106,6 +110,12 @@ public sealed class DesktopHost : Game
         World.MakeCurrent();
         Queue.Build(World);
         DrawFrame(null);
+        if (!_firstFrameShown)
+        {
+            // Scripts that drive the window wait for this line before they touch it.
+            _firstFrameShown = true;
+            Debug.Log(FirstFrameLine);
+        }
         bool screenshotDue = _pendingScreenshot is not null && (Options.ScreenshotFrame is not { } at || FramesRun >= at);
         if (screenshotDue) SaveScreenshot(_pendingScreenshot!);
         if (Options.LastFrame is { } last && FramesRun >= last) Exit();
