@@ -10,7 +10,7 @@ namespace Sizzle.Game;
 /// <item>the platform services of the run's kind (<see cref="PlatformServices"/>: address opener,
 /// graphics device, and the ads, analytics, remote configuration, notifications, review,
 /// haptics, reachability and web requests as they come) — a fake a test installed first stays;</item>
-/// <item>the asset system, on <paramref name="contentRoot"/> when given;</item>
+/// <item>the asset system, on the content folder given (else the one beside the executable);</item>
 /// <item>the loaders of the game's own content (the databases and the level list);</item>
 /// <item>the game's scenes: the main scene and the kitchen levels are content files, found by address.</item>
 /// </list>

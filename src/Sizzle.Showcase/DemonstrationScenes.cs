@@ -8,7 +8,7 @@ public static class DemonstrationScenes
     public static void Register(World world)
     {
         ShowcaseScene.Register(world);
-        UiGalleryScene.Register(world);
+        UIGalleryScene.Register(world);
         CuttingScene.Register(world);
     }
 }

@@ -22,8 +22,8 @@ internal sealed class GalleryWorld : IDisposable
         W.World.Screen.Width = viewWidth;
         W.World.Screen.Height = viewHeight;
         GameModule.Install(W.World, PlatformKind.Headless, Path.Combine(RepoPaths.Root, "content"));
-        UiGalleryScene.Register(W.World);
-        W.World.SceneManager.LoadSceneNow(UiGalleryScene.Name);
+        UIGalleryScene.Register(W.World);
+        W.World.SceneManager.LoadSceneNow(UIGalleryScene.Name);
         W.Step(3);
         Pointer = new VirtualPointer(W);
     }

@@ -1,5 +1,3 @@
-using Sizzle.Game.Core;
-
 namespace Sizzle.Game.Data;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Sizzle.Game.Core;
 using Sizzle.Game.Services;
 using Debug = Sizzle.Engine.Debug;
 

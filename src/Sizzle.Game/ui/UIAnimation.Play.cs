@@ -1,5 +1,3 @@
-using Sizzle.Game.Core;
-
 namespace Sizzle.Game.UI;
 
 // The four animations, and the cascades that carry them to the element's children.

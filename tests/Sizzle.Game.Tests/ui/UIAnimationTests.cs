@@ -9,7 +9,7 @@ namespace Sizzle.Game.Tests.UI;
 
 public class UIAnimationTests : IDisposable
 {
-    private readonly UiWorld _ui = new UiWorld().Started();
+    private readonly UIWorld _ui = new UIWorld().Started();
 
     public void Dispose() => _ui.Dispose();
 
@@ -513,7 +513,7 @@ public class UIAnimationTests : IDisposable
     [Fact]
     public void Without_a_ui_manager_show_and_hide_start_nothing()
     {
-        using var ui = new UiWorld(withManager: false);
+        using var ui = new UIWorld(withManager: false);
         var a = ui.Animated("A");
         ui.W.Step();
 
@@ -526,7 +526,7 @@ public class UIAnimationTests : IDisposable
     [Fact]
     public void A_popup_that_shows_itself_before_the_managers_first_frame_is_kept_in_the_register()
     {
-        using var ui = new UiWorld(withManager: false);
+        using var ui = new UIWorld(withManager: false);
         var popup = ui.Animated("Welcome", navigation: NavigationType.Popup);
         popup.animationAtStart = true;
         ui.Root.gameObject.AddComponent<UIManager>(); // woken after the popup, so it starts after it

@@ -9,9 +9,9 @@ namespace Sizzle.Game.Tests.UI;
 /// A test world with a main camera and the interface root: a canvas scaled from 1080 × 1920
 /// carrying the UI manager. Addresses are recorded instead of opened, in this world only.
 /// </summary>
-internal sealed class UiWorld : IDisposable
+internal sealed class UIWorld : IDisposable
 {
-    public UiWorld(int viewWidth = 1080, int viewHeight = 1920, bool withManager = true)
+    public UIWorld(int viewWidth = 1080, int viewHeight = 1920, bool withManager = true)
     {
         W = new TestWorld();
         W.World.Services.Replace<IUrlLauncher>(Urls);
@@ -34,7 +34,7 @@ internal sealed class UiWorld : IDisposable
     public RecordingLauncher Urls { get; } = new();
 
     /// <summary>Runs the manager's first frames: it measures the interface one frame after it starts.</summary>
-    public UiWorld Started()
+    public UIWorld Started()
     {
         W.Step(3);
         return this;
