@@ -1,5 +1,6 @@
 using FontStashSharp.Interfaces;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
+using Sizzle.Engine;
 using Sizzle.Showcase;
 
 namespace Sizzle.Desktop.Tests;
@@ -52,6 +53,38 @@ public class FontTests
             .Where(l => !l.StartsWith('#')).SelectMany(Runes).Where(r => r > 0x2E80).Distinct();
         var missing = wanted.Where(r => cjk.GetGlyphId(r) is not > 0).ToList();
         Assert.True(missing.Count == 0, "missing: " + string.Join(" ", missing.Select(r => char.ConvertFromUtf32(r))));
+    }
+
+    [Fact]
+    public void Every_character_of_the_localization_sheet_has_a_glyph_in_the_bundled_fonts()
+    {
+        // Fails when the sheet was edited without re-running tools/fonts/make-fonts.sh.
+        var chain = LoadChain();
+        var missing = SheetRunes().Where(r => !chain.Any(f => f.GetGlyphId(r) is > 0)).Distinct().ToList();
+        Assert.True(missing.Count == 0, "no glyph for: " + string.Join(" ", missing.Select(r => $"{char.ConvertFromUtf32(r)} U+{r:X4}")));
+    }
+
+    [Fact]
+    public void The_latin_font_alone_covers_the_latin_cyrillic_and_vietnamese_text_of_the_sheet()
+    {
+        var latin = Load(Path.Combine(FontFolder, "NotoSans-Regular.ttf"));
+        var runes = SheetRunes().Where(r => r < 0x2E80).Distinct().ToList();
+        Assert.Contains(0x1EBF, runes); // ế, so the sheet's Vietnamese is really checked
+        Assert.Contains(0x0436, runes); // ж, and its Russian
+        var missing = runes.Where(r => latin.GetGlyphId(r) is not > 0).ToList();
+        Assert.True(missing.Count == 0, "missing: " + string.Join(" ", missing.Select(r => $"{char.ConvertFromUtf32(r)} U+{r:X4}")));
+    }
+
+    // Every character the game draws from the sheet. The reminder notifications are shown by
+    // the system, which brings its own emoji, so their pictographs are left out.
+    private static IEnumerable<int> SheetRunes()
+    {
+        var sheet = LocalizationSheet.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "content", "localization", "Localization.csv")), "Localization.csv");
+        foreach (var key in sheet.Keys)
+            foreach (var language in sheet.Languages)
+                foreach (var rune in Runes(sheet.Get(key, language)!))
+                    if (!(key.StartsWith("notify_", StringComparison.Ordinal) && System.Globalization.CharUnicodeInfo.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.OtherSymbol))
+                        yield return rune;
     }
 
     [Theory]

@@ -13,7 +13,7 @@ public static class SkeletonDataLoader
     public const string Folder = "skeletons/";
 
     /// <summary>For the content check: a skeleton is loaded with its sprites.</summary>
-    public static readonly ContentKind Kind = new("skeleton", static path => path.StartsWith(Folder, StringComparison.Ordinal), static (_, assets, path) => Check(assets.Root, path));
+    public static readonly ContentKind Kind = new("skeleton", static path => path.StartsWith(Folder, StringComparison.Ordinal) && Extensions.Any(e => path.EndsWith(e, StringComparison.Ordinal)), static (_, assets, path) => Check(assets.Root, path));
 
     public static SkeletonData Load(string fullPath, string address)
     {

@@ -20,6 +20,9 @@ public static class Application
 
     public static bool isFocused => World.Require().HasFocus;
 
+    /// <summary>The language the machine is set to (see <see cref="SystemLocale"/>).</summary>
+    public static SystemLanguage systemLanguage => SystemLocale.Current.Language;
+
     /// <summary>Asks the host to end the run after this frame.</summary>
     public static void Quit() => World.Require().QuitRequested = true;
 }

@@ -20,5 +20,6 @@ public static class PlatformServices
         var services = world.Services;
         services.Install<IUrlLauncher>(kind == PlatformKind.Desktop ? new XdgOpenLauncher() : new LoggedUrlLauncher());
         services.Install(GraphicsDeviceInfo.None);
+        services.Install(SystemLocale.OfProcess());
     }
 }

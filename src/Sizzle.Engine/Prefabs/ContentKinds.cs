@@ -10,16 +10,17 @@ public sealed record ContentKind(string Name, Func<string, bool> Matches, Func<W
 
 /// <summary>
 /// The kinds of content file, in the order they are tried: the first whose test a file passes
-/// checks it. Each reader declares its own kind (prefabs, scenes, skeletons); a file no kind
-/// claims is checked as plain YAML. Register more before running the check.
+/// checks it. Each reader declares its own kind (prefabs, scenes, skeletons, localization sheets);
+/// a YAML file no kind claims is checked as plain YAML, and any other file is not checked (sprites
+/// and sounds are read when they load). Register more before running the check.
 /// </summary>
 public static class ContentKinds
 {
     private static readonly object Gate = new();
-    private static readonly List<ContentKind> Kinds = [PrefabFiles.Kind, SceneFiles.Kind, SkeletonDataLoader.Kind];
+    private static readonly List<ContentKind> Kinds = [PrefabFiles.Kind, SceneFiles.Kind, SkeletonDataLoader.Kind, Localizer.Kind];
 
     /// <summary>Any YAML file that no other kind claims: it must parse.</summary>
-    public static readonly ContentKind PlainYaml = new("YAML", static _ => true, static (_, assets, path) =>
+    public static readonly ContentKind PlainYaml = new("YAML", static path => path.EndsWith(".yaml", StringComparison.Ordinal) || path.EndsWith(".yml", StringComparison.Ordinal), static (_, assets, path) =>
     {
         ContentFile.Read(assets.Root, path);
         return [];
@@ -41,12 +42,12 @@ public static class ContentKinds
         }
     }
 
-    /// <summary>The kind that checks the file at <paramref name="relativePath"/>.</summary>
-    public static ContentKind For(string relativePath)
+    /// <summary>The kind that checks the file at <paramref name="relativePath"/>; null for a file the check leaves alone.</summary>
+    public static ContentKind? For(string relativePath)
     {
         lock (Gate)
             foreach (var kind in Kinds)
                 if (kind.Matches(relativePath)) return kind;
-        return PlainYaml;
+        return PlainYaml.Matches(relativePath) ? PlainYaml : null;
     }
 }

@@ -2,8 +2,8 @@ namespace Sizzle.Engine;
 
 /// <summary>
 /// Checks every content file by its kind (<see cref="ContentKinds"/>): prefabs and scenes are built
-/// (and thrown away), skeletons are loaded with their sprites, other YAML files are parsed.
-/// Runs in a world of its own, so the caller's world is untouched.
+/// (and thrown away), skeletons are loaded with their sprites, localization sheets are read,
+/// other YAML files are parsed. Runs in a world of its own, so the caller's world is untouched.
 /// </summary>
 public static class ContentValidator
 {
@@ -21,9 +21,12 @@ public static class ContentValidator
             var assets = world.System<AssetSystem>();
             assets.Root = root;
             // An included prefab's faults show again in every file that includes it; report each once.
-            foreach (var file in YamlFiles(root))
-                foreach (var error in CheckFile(world, assets, file))
+            foreach (var file in ContentFiles(root))
+            {
+                if (ContentKinds.For(file) is not { } kind) continue;
+                foreach (var error in CheckFile(world, assets, kind, file))
                     if (!errors.Contains(error)) errors.Add(error);
+            }
         }
         finally
         {
@@ -33,17 +36,18 @@ public static class ContentValidator
         return errors;
     }
 
-    private static IEnumerable<string> YamlFiles(string root)
+    // The YAML files first, then the others (sheets), each in path order, as the check has always reported them.
+    private static IEnumerable<string> ContentFiles(string root)
         => Directory.EnumerateFiles(root, "*.*", SearchOption.AllDirectories)
-            .Where(f => f.EndsWith(".yaml", StringComparison.Ordinal) || f.EndsWith(".yml", StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
-            .OrderBy(f => f, StringComparer.Ordinal);
+            .OrderBy(f => ContentKinds.PlainYaml.Matches(f) ? 0 : 1)
+            .ThenBy(f => f, StringComparer.Ordinal);
 
-    private static IReadOnlyList<ContentError> CheckFile(World world, AssetSystem assets, string relativePath)
+    private static IReadOnlyList<ContentError> CheckFile(World world, AssetSystem assets, ContentKind kind, string relativePath)
     {
         try
         {
-            return ContentKinds.For(relativePath).Check(world, assets, relativePath);
+            return kind.Check(world, assets, relativePath);
         }
         catch (ContentFaultException e)
         {

@@ -13,12 +13,16 @@ internal sealed class PrefabBuilder
     private static readonly string[] ObjectKeys = { "name", "active", "layer", "tag", "position", "rotation", "scale", "rect", "components", "children" };
     private static readonly string[] IncludeKeys = ObjectKeys.Concat(new[] { "prefab", "overrides" }).ToArray();
 
+    /// <summary>How deeply objects may nest below a file's root, included prefabs counted; real content nests about 6 deep.</summary>
+    public const int MaxObjectDepth = 32;
+
     private readonly World _world;
     private readonly AssetSystem _assets;
     private readonly ContentErrors _errors;
     private readonly ValueReader _values;
     private readonly List<string> _includeChain = new();
     private readonly List<PendingFields> _pending = new();
+    private int _childDepth;
 
     private sealed record PendingFields(ContentFile File, YamlNode Fields, object Target, ObjectReferences References);
 
@@ -199,10 +203,25 @@ internal sealed class PrefabBuilder
             _errors.Add(file, node, "'children' expects a list of objects");
             return;
         }
-        foreach (var child in seq.Children)
+        // Each level of objects costs the builder (and later every walk of the tree) stack; a
+        // chain too deep is refused here rather than ending the game with a stack overflow.
+        if (_childDepth >= MaxObjectDepth)
         {
-            if (child is YamlMappingNode m) BuildObject(file, m, parent, refs, "GameObject");
-            else _errors.Add(file, child, "a child is an object (a mapping)");
+            _errors.Add(file, node, $"objects nest deeper than {MaxObjectDepth} levels here; the children below are not built");
+            return;
+        }
+        _childDepth++;
+        try
+        {
+            foreach (var child in seq.Children)
+            {
+                if (child is YamlMappingNode m) BuildObject(file, m, parent, refs, "GameObject");
+                else _errors.Add(file, child, "a child is an object (a mapping)");
+            }
+        }
+        finally
+        {
+            _childDepth--;
         }
     }
 

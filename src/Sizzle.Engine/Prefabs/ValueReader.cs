@@ -49,7 +49,12 @@ internal sealed class ValueReader
         }
         foreach (var (keyNode, valueNode) in map.Children)
         {
-            var key = ((YamlScalarNode)keyNode).Value ?? string.Empty;
+            if (keyNode is not YamlScalarNode keyText)
+            {
+                _errors.Add(file, keyNode, $"{target.GetType().Name} field names are text, found {Describe(keyNode)}");
+                continue;
+            }
+            var key = keyText.Value ?? string.Empty;
             var field = FieldNamed(target.GetType(), key);
             if (field is null)
             {

@@ -5,13 +5,19 @@ namespace Sizzle.Engine;
 /// <summary>
 /// A world's key/value preferences: integers, floats and texts, one value per key, kept in
 /// <c>prefs.json</c> in the data folder. Read on first use; written on <see cref="Save"/> and,
-/// when something changed since, when the world shuts down. A damaged file is logged and
-/// treated as empty. Writing goes through a temporary file in the same folder that replaces
+/// when something changed since, when the world shuts down. A damaged or oversized file is
+/// logged, set aside as <c>prefs.json.bad</c> and treated as empty; a key written twice keeps its last value. Writing goes through a temporary file in the same folder that replaces
 /// the old one only once it is complete, so a failed write never loses the saved values.
 /// </summary>
 public sealed class PreferenceStore : WorldSystem
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>A real preference file is a few hundred bytes; anything this large is not one.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>Added to the name of a file that was refused, which is kept rather than overwritten.</summary>
+    public const string SetAsideSuffix = ".bad";
 
     private Dictionary<string, PreferenceValue>? _values;
     private bool _dirty;
@@ -83,16 +89,54 @@ public sealed class PreferenceStore : WorldSystem
         if (!File.Exists(path)) return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         try
         {
-            return PreferenceJson.Read(File.ReadAllText(path));
+            var bytes = ReadBounded(path, out long length);
+            if (bytes is null)
+            {
+                Debug.LogWarning($"[PlayerPrefs] {path} is {length} bytes, more than the {MaxFileBytes} a preference file may hold, and was ignored. {SetAside(path)}");
+                return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            }
+            var file = PreferenceJson.Read(bytes);
+            if (file.Repeats > 0)
+                Debug.LogWarning($"[PlayerPrefs] {path} names '{file.FirstRepeat}' and {file.Repeats - 1} other key(s) or section(s) more than once; the last value of each is kept.");
+            return file.Values;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
-            Debug.LogWarning($"[PlayerPrefs] {path} is damaged and was ignored: {e.Message}");
+            Debug.LogWarning($"[PlayerPrefs] {path} is damaged and was ignored: {e.Message} {SetAside(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"[PlayerPrefs] {path} could not be read and was ignored: {e.Message}");
         }
         return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+    }
+
+    /// <summary>The file's bytes, or null for a file far larger than preferences ever grow, which is not read at all.</summary>
+    private static byte[]? ReadBounded(string path, out long length)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        length = stream.Length;
+        if (length > MaxFileBytes) return null;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    /// <summary>
+    /// Moves a refused file out of the way so the next save cannot overwrite it: whoever looks into
+    /// the folder finds it beside the new file. Says where it went, for the log line.
+    /// </summary>
+    private static string SetAside(string path)
+    {
+        var aside = path + SetAsideSuffix;
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            return $"It was kept as {aside}.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"It could not be set aside ({e.Message}) and will be replaced by the next save.";
+        }
     }
 }

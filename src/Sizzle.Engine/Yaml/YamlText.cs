@@ -3,7 +3,10 @@ using YamlDotNet.RepresentationModel;
 
 namespace Sizzle.Engine;
 
-/// <summary>Reads a small YAML content file into a node tree, turning syntax faults into positioned errors.</summary>
+/// <summary>
+/// Reads a small YAML content file into a node tree, turning syntax faults into positioned errors.
+/// Shapes that would cost the tree without bound (see <see cref="YamlPrescan"/>) are refused first.
+/// </summary>
 internal static class YamlText
 {
     /// <summary>
@@ -21,7 +24,7 @@ internal static class YamlText
     {
         var stream = new YamlStream();
         var parser = new Parser(new StringReader(text));
-        try { stream.Load(parser); }
+        try { stream.Load(YamlPrescan.Read(parser)); }
         catch (YamlException e) { throw fail((int)e.Start.Line, (int)e.Start.Column, e.Message, e); }
         catch (InvalidOperationException e)
         {

@@ -37,12 +37,13 @@ public class ContentCheckTests
     {
         var (code, lines) = Check(ContentFolder.FixturePath("broken"));
         Assert.Equal(1, code);
-        Assert.Equal(5, lines.Length);
+        Assert.Equal(6, lines.Length);
         Assert.Equal("misspelt.prefab.yaml:3:32: FixtureValues has no field 'cuont'", lines[0]);
         Assert.StartsWith("notes.yaml:2:1: ", lines[1]);
         Assert.Equal("outer.prefab.yaml:3:13: prefab 'ui/does_not_exist' not found", lines[2]);
         Assert.Equal("outer.prefab.yaml:6:9: unknown component type 'NoSuchComponent'", lines[3]);
-        Assert.EndsWith(": 4 fault(s).", lines[4]);
+        Assert.Equal("localization/Localization.csv:3:1: the row of 'shop' has 2 cells; the header has 3 (a key and 2 languages)", lines[4]);
+        Assert.EndsWith(": 5 fault(s).", lines[5]);
     }
 
     [Fact]

@@ -19,9 +19,11 @@ public class ContentKindsTests : IDisposable
     [InlineData("levels/BeefSteak.prefab.yaml", "prefab")]
     [InlineData("scenes/Main.scene.yaml", "scene")]
     [InlineData("skeletons/customer.yaml", "skeleton")]
+    [InlineData("localization/Localization.csv", "localization sheet")]
     [InlineData("data/RecipeDatabase.yaml", "YAML")]
-    public void Each_file_is_checked_by_the_kind_its_reader_declared(string path, string kind)
-        => Assert.Equal(kind, ContentKinds.For(path).Name);
+    [InlineData("sprites/kitchen/pan.svg", null)]
+    public void Each_file_is_checked_by_the_kind_its_reader_declared(string path, string? kind)
+        => Assert.Equal(kind, ContentKinds.For(path)?.Name);
 
     [Fact]
     public void A_registered_kind_checks_its_files_and_its_faults_are_reported_with_the_others()

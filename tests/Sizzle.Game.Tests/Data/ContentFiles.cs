@@ -22,6 +22,19 @@ internal static class ContentFiles
         return root;
     }
 
+    /// <summary>A temporary copy of the game's data records with some files replaced (relative path → text); deleted by the caller.</summary>
+    public static string DataCopyWith(params (string Path, string Text)[] replaced)
+    {
+        var root = TemporaryWith(replaced);
+        foreach (var source in Directory.EnumerateFiles(Path.Combine(Root, "data"), "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(root, Path.GetRelativePath(Root, source));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            if (!File.Exists(target)) File.Copy(source, target);
+        }
+        return root;
+    }
+
     internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -228,11 +228,11 @@ public class SaveFileDamageTests
         using (var file = File.Create(SavePath(w)))
         {
             file.Write(image.ToArray());
-            file.SetLength(NrbfReadLimits.Default.MaxBytes + 1); // sparse: a valid stream followed by zeros
+            file.SetLength(SaveFileTypes.Limits.MaxBytes + 1); // sparse: a valid stream followed by zeros
         }
 
         Assert.Null(FileExtend.LoadData<GameData>("GameData"));
-        Assert.True(w.Log.Contains(LogType.Error, "more than the 16777216 allowed"));
+        Assert.True(w.Log.Contains(LogType.Error, "more than the 1048576 allowed"));
     }
 
     [Fact]

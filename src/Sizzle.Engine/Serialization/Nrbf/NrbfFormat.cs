@@ -1,10 +1,12 @@
 namespace Sizzle.Engine.Serialization.Nrbf;
 
-/// <summary>The record kinds of the MS-NRBF format that the writer emits.</summary>
+/// <summary>The record kinds of the MS-NRBF format that the writer emits, and the two class records the reader also accepts.</summary>
 internal enum NrbfRecord : byte
 {
     SerializedStreamHeader = 0,
     ClassWithId = 1,
+    SystemClassWithMembers = 2,
+    ClassWithMembers = 3,
     SystemClassWithMembersAndTypes = 4,
     ClassWithMembersAndTypes = 5,
     BinaryObjectString = 6,

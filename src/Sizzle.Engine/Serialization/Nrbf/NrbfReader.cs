@@ -5,9 +5,10 @@ using System.Reflection.Metadata;
 namespace Sizzle.Engine.Serialization.Nrbf;
 
 /// <summary>
-/// Reads one MS-NRBF stream back into objects. Decoding is done by <see cref="NrbfDecoder"/>, which creates
-/// nothing; this reader then builds only the types on the caller's <see cref="NrbfTypeMap"/>, matching
-/// members by name. Every problem with the input surfaces as an <see cref="NrbfException"/>.
+/// Reads one MS-NRBF stream back into objects. The record headers are scanned against the
+/// <see cref="NrbfReadLimits"/> first (<see cref="NrbfRecordScan"/>); decoding is then done by
+/// <see cref="NrbfDecoder"/>, which creates nothing; this reader then builds only the types on the
+/// caller's <see cref="NrbfTypeMap"/>, matching members by name. Every problem with the input surfaces as an <see cref="NrbfException"/>.
 /// </summary>
 public static class NrbfReader
 {
@@ -19,6 +20,8 @@ public static class NrbfReader
         limits ??= NrbfReadLimits.Default;
 
         using var buffered = ReadBounded(stream, limits.MaxBytes);
+        // The decoder keeps every record it meets; the scan refuses a stream that holds too many before it starts.
+        NrbfRecordScan.Check(buffered.GetBuffer().AsSpan(0, (int)buffered.Length), limits);
         var root = Decode(buffered, limits);
         try
         {
@@ -39,7 +42,7 @@ public static class NrbfReader
         if (stream.CanSeek && stream.Length - stream.Position > maxBytes)
             throw new NrbfException($"The stream is {stream.Length - stream.Position} bytes, more than the {maxBytes} allowed");
 
-        var copy = new MemoryStream();
+        var copy = stream.CanSeek ? new MemoryStream((int)(stream.Length - stream.Position)) : new MemoryStream();
         var chunk = new byte[81920];
         int read;
         while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - copy.Length))) > 0)

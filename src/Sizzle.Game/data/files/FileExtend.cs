@@ -154,7 +154,7 @@ public static partial class FileExtend
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            data = NrbfReader.Read<T>(file, SaveFileTypes.Map);
+            data = NrbfReader.Read<T>(file, SaveFileTypes.Map, SaveFileTypes.Limits);
             return true;
         }
         catch (Exception e)

@@ -14,6 +14,21 @@ public static class SaveFileTypes
 
     public static NrbfTypeMap Map { get; } = Build();
 
+    /// <summary>
+    /// What a save may cost to read. A player's save is a few kilobytes of a few hundred records and
+    /// grows only with the level list; these bounds leave room for hundreds of times that, while no
+    /// file, however it was made, costs the load more than a few tens of megabytes.
+    /// </summary>
+    public static NrbfReadLimits Limits { get; } = new()
+    {
+        MaxBytes = 1 << 20,
+        MaxRecords = 50_000,
+        MaxStringBytes = 4096,
+        MaxMembers = 64,
+        MaxArrayLength = 1 << 16,
+        MaxTotalArrayLength = 1 << 18,
+    };
+
     private static NrbfTypeMap Build()
     {
         var map = new NrbfTypeMap();
