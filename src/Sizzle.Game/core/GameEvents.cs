@@ -60,10 +60,14 @@ public static class GameEvents
         return false;
     }
 
-    /// <summary>Posts <paramref name="payload"/> with <paramref name="eventID"/>; a payload of another type than the event's is a fault of the poster and throws.</summary>
+    /// <summary>
+    /// Posts <paramref name="payload"/> with <paramref name="eventID"/>; a payload of another type than
+    /// the event's is a fault of the poster and throws. A null payload is a post without one, which
+    /// every event may carry (listeners ignore what they cannot use).
+    /// </summary>
     public static void Post<T>(EventID eventID, T payload)
     {
-        Check(eventID, payload is null ? typeof(T) : payload.GetType(), "post");
+        if (payload is not null) Check(eventID, payload.GetType(), "post");
         EventDispatcher.Send(eventID, payload);
     }
 

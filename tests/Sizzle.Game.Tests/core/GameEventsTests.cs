@@ -72,7 +72,7 @@ public class GameEventsTests : IDisposable
     }
 
     [Fact]
-    public void A_payload_fits_by_its_own_type_or_a_base_type_and_a_none_post_may_be_typed_by_the_declared_type()
+    public void A_payload_fits_by_its_own_type_or_a_base_type_and_a_post_without_one_is_always_allowed()
     {
         var panel = (RectTransform)new GameObject("Panel", typeof(RectTransform)).transform;
         var heard = new List<Transform?>();
@@ -80,6 +80,7 @@ public class GameEventsTests : IDisposable
 
         GameEvents.Post(EventID.UpdateMoney, panel);
         GameEvents.Post<Transform?>(EventID.UpdateMoney, null);
+        GameEvents.Post<object?>(EventID.UpdateMoney, null);
 
         Assert.Equal(new Transform?[] { panel }, heard);
         Assert.True(GameEvents.Fits(EventID.BuyItem, typeof(UIIngredientData)));
