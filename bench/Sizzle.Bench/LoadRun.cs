@@ -1,3 +1,4 @@
+using Sizzle.Game;
 using System.Diagnostics;
 using Sizzle.Bench.Suite;
 using Sizzle.Engine;
@@ -45,7 +46,7 @@ internal static class LoadRun
     public static TestWorld NewWorld(string contentRoot)
     {
         var w = new TestWorld();
-        Assets.Install(w.World).Root = contentRoot;
+        GameModule.Install(w.World, PlatformKind.Headless, contentRoot);
         var camera = w.Create("Main Camera").AddComponent<Camera>();
         camera.gameObject.tag = "MainCamera";
         camera.orthographicSize = 7.5f;

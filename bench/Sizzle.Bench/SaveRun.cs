@@ -28,7 +28,7 @@ internal static class SaveRun
         // The game saves while a level is in play: the forced collections then walk the whole live heap.
         using var content = new BenchContent();
         using var world = KitchenScene.Build();
-        Assets.Install(world.World).Root = content.Root;
+        GameModule.Install(world.World, PlatformKind.Headless, content.Root);
         LoadRun.LoadLevel(world);
         world.Step(60);
         rows.AddRange(Measure("save, kitchen in play", world, data, runs, budgeted: true));

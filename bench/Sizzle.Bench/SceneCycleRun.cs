@@ -11,7 +11,7 @@ namespace Sizzle.Bench;
 /// </summary>
 internal static class SceneCycleRun
 {
-    private static readonly string[] Scenes = [StartupRun.ShowcaseFile, UiGalleryScene.Name, CuttingScene.Name];
+    private static readonly string[] Scenes = [StartupRun.ShowcaseFile, UIGalleryScene.Name, CuttingScene.Name];
 
     public static IReadOnlyList<BudgetRow> Run(Arguments args)
     {

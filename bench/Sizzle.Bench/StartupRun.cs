@@ -18,7 +18,7 @@ internal static class StartupRun
     public const double FirstFrameBudgetMs = 1000;
     /// <summary>The game's first scene (a scene file) and the interface gallery (a prefab filled by code).</summary>
     public const string ShowcaseFile = "showcase";
-    private static readonly string[] Scenes = [ShowcaseFile, UiGalleryScene.Name];
+    private static readonly string[] Scenes = [ShowcaseFile, UIGalleryScene.Name];
 
     public static IReadOnlyList<BudgetRow> Run(Arguments args)
     {

@@ -25,6 +25,10 @@ public sealed class DesktopHost : Game
     private int _pacedFrameRate = int.MinValue;
     private string? _pendingScreenshot;
     private bool _resizing;
+    private bool _firstFrameShown;
+
+    /// <summary>Logged once the window has drawn its first frame.</summary>
+    public const string FirstFrameLine = "[Window] First frame drawn";
 
     public DesktopHost(World world, DesktopOptions? options = null)
     {
@@ -50,6 +54,8 @@ public sealed class DesktopHost : Game
             World.NotifyFocus(false);
         };
         World.MakeCurrent();
+        // The window feeds the pointer, so it is the one that routes presses to colliders.
+        World.System<PointerRouter>();
     }
 
     public World World { get; }
@@ -77,7 +83,7 @@ public sealed class DesktopHost : Game
     protected override void LoadContent()
     {
         _batch = new QuadBatch(GraphicsDevice);
-        GraphicsDeviceReport.Fill();
+        GraphicsDeviceReport.Fill(World);
         _fonts = FontChain.Load(Options.FontDirectory);
         _drawer = new QueueDrawer(_batch, new TextureCache(GraphicsDevice), new TextDrawer(_fonts));
         // Sound plays through the speakers when there are any; without a device the game runs silent.
@@ -106,6 +112,12 @@ public sealed class DesktopHost : Game
         World.MakeCurrent();
         Queue.Build(World);
         DrawFrame(null);
+        if (!_firstFrameShown)
+        {
+            // Scripts that drive the window wait for this line before they touch it.
+            _firstFrameShown = true;
+            Debug.Log(FirstFrameLine);
+        }
         bool screenshotDue = _pendingScreenshot is not null && (Options.ScreenshotFrame is not { } at || FramesRun >= at);
         if (screenshotDue) SaveScreenshot(_pendingScreenshot!);
         if (Options.LastFrame is { } last && FramesRun >= last) Exit();

@@ -4,7 +4,7 @@ using Sizzle.Engine;
 namespace Sizzle.Desktop;
 
 /// <summary>
-/// Tells the engine which graphics device draws the window (for the feedback mail's device
+/// Tells the world which graphics device draws the window (for the feedback mail's device
 /// details): OpenGL's own renderer, vendor and version strings, and the video memory where the
 /// driver reports it (Mesa's renderer query, or NVIDIA's memory info). Asked once, on the thread
 /// whose OpenGL context is current, through SDL's lookup of OpenGL functions.
@@ -28,18 +28,21 @@ internal static partial class GraphicsDeviceReport
     [UnmanagedCallConv(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
     private static partial IntPtr SDL_GL_GetProcAddress(string proc);
 
-    /// <summary>Fills the engine's graphics fields; leaves them as they were when OpenGL cannot be asked.</summary>
-    public static void Fill()
+    /// <summary>Installs the device as the world's graphics service; leaves it as it was when OpenGL cannot be asked.</summary>
+    public static void Fill(World world)
     {
         try
         {
             if (Function<GetString>("glGetString") is not { } getString) return;
-            SystemInfo.graphicsDeviceName = Text(getString(GlRenderer)) ?? SystemInfo.graphicsDeviceName;
-            SystemInfo.graphicsDeviceVendor = Text(getString(GlVendor)) ?? SystemInfo.graphicsDeviceVendor;
+            var known = world.Services.TryGet<GraphicsDeviceInfo>() ?? GraphicsDeviceInfo.None;
             var version = Text(getString(GlVersion));
-            if (version is not null) SystemInfo.graphicsDeviceVersion = "OpenGL " + version;
-            SystemInfo.graphicsMemorySize = VideoMemoryMegabytes(getString, version ?? "");
-            Debug.Log($"Graphics device: {SystemInfo.graphicsDeviceName} by {SystemInfo.graphicsDeviceVendor}, {SystemInfo.graphicsDeviceVersion}, {SystemInfo.graphicsMemorySize} MB of video memory");
+            var device = new GraphicsDeviceInfo(
+                Text(getString(GlRenderer)) ?? known.Name,
+                Text(getString(GlVendor)) ?? known.Vendor,
+                version is not null ? "OpenGL " + version : known.Version,
+                VideoMemoryMegabytes(getString, version ?? ""));
+            world.Services.Replace(device);
+            Debug.Log($"Graphics device: {device.Name} by {device.Vendor}, {device.Version}, {device.MemoryMegabytes} MB of video memory");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -1,8 +1,6 @@
 using Sizzle.Desktop;
 using Sizzle.Engine;
-using Sizzle.Game.Data;
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
+using Sizzle.Game;
 using Sizzle.Showcase;
 
 namespace Sizzle;
@@ -38,27 +36,16 @@ internal static class Launcher
             try
             {
                 world.MakeCurrent();
-                var assets = Assets.Install(world);
-                PlatformServices.Install(world, options.Headless ? PlatformKind.Headless : PlatformKind.Desktop, dataDir);
-                Sizzle.Game.Data.DataAssets.Register();
-                RegisterScenes(world);
+                GameModule.Install(world, options.Headless ? PlatformKind.Headless : PlatformKind.Desktop);
+                DemonstrationScenes.Register(world);
                 var scene = options.Scene ?? DefaultScene;
                 if (!world.SceneManager.CanLoad(scene))
-                    return UsageError(errors, $"unknown scene '{scene}' (known: {string.Join(", ", KnownScenes(world, assets.Root))})");
+                    return UsageError(errors, $"unknown scene '{scene}' (known: {string.Join(", ", KnownScenes(world, world.System<AssetSystem>().Root))})");
                 world.SceneManager.LoadSceneNow(scene);
                 return options.Headless ? RunHeadless(world, options) : RunWindow(world, options, errors);
             }
             finally { world.Dispose(); }
         }
-    }
-
-    private static void RegisterScenes(World world)
-    {
-        ShowcaseScene.Register(world);
-        UiGalleryScene.Register(world);
-        CuttingScene.Register(world);
-        AdCardsScene.Register(world);
-        ServicesScene.Register(world);
     }
 
     /// <summary>Scenes built in code, then the scene files of the content folder.</summary>

@@ -52,3 +52,15 @@ public class CommandLineTests
         Assert.Contains(reason, result.Error);
     }
 }
+
+public class DesktopToolsTests
+{
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("TRUE", true)]
+    [InlineData("1", true)]
+    [InlineData("false", false)]
+    [InlineData(null, false)]
+    public void A_ci_run_is_told_by_the_ci_variable(string? value, bool ci)
+        => Assert.Equal(ci, DesktopTools.InContinuousIntegration(name => name == "CI" ? value : null));
+}

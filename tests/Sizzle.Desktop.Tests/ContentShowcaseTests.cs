@@ -1,3 +1,4 @@
+using Sizzle.Game;
 using System.Numerics;
 using Sizzle.Engine.Testing;
 using Sizzle.Engine;
@@ -15,8 +16,7 @@ public sealed class ContentShowcaseTests : IDisposable
 
     public ContentShowcaseTests()
     {
-        Assets.Install(_w.World).Root = Path.Combine(RepoPaths.Root, "content");
-        Sizzle.Game.Data.DataAssets.Register();
+        GameModule.Install(_w.World, PlatformKind.Headless, Path.Combine(RepoPaths.Root, "content"));
         // Component types are looked up among loaded assemblies: the showcase's must be loaded first.
         _ = typeof(CustomerWalkIn).Assembly;
         _w.World.SceneManager.LoadSceneNow("showcase");

@@ -11,7 +11,7 @@ public sealed class DesktopSmokeTests : IDisposable
     [SkippableFact]
     public void The_window_draws_the_showcase_and_saves_a_screenshot_of_the_window()
     {
-        Skip.If(GameProcess.FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth): the window cannot be opened here.");
+        DesktopTools.Require("xvfb-run");
         var shot = Path.Combine(_temp, "shot.png");
 
         var run = GameProcess.InVirtualScreen("dotnet", RepoPaths.GameDll,
@@ -32,19 +32,24 @@ public sealed class DesktopSmokeTests : IDisposable
     [SkippableFact]
     public void Mouse_presses_and_drags_reach_the_game_in_view_pixels_with_y_up()
     {
-        Skip.If(GameProcess.FindOnPath("xvfb-run") is null || GameProcess.FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool).");
+        DesktopTools.Require("xvfb-run", "xdotool");
         var data = Path.Combine(_temp, "data");
         var script = Path.Combine(_temp, "drive.sh");
-        // The waits are long enough for a busy machine, where the game may poll only a few times a
-        // second: each position must be seen before the next step. The showcase logs where presses start and end. Window pixels (270, 480) are view
+        // Each position must be seen by the game before the next step, however slowly a busy machine
+        // runs it: the showcase logs where presses start, where the held pointer moves and where
+        // presses end, and the script waits for each line. Window pixels (270, 480) are view
         // pixels (270, 479) in a 540 x 960 view: y counts up from the bottom row.
-        File.WriteAllText(script, GameProcess.WindowScript($"dotnet '{RepoPaths.GameDll}' --frames 100000 --data-dir '{data}'", """
-            sleep 2
-            pointer_to 270 480; sleep 0.5
-            xdotool mousedown 1; sleep 0.5
-            pointer_to 285 340; sleep 0.5
-            pointer_to 300 200; sleep 0.5
-            xdotool mouseup 1; sleep 1
+        var log = Path.Combine(data, "logs", "sizzle.log");
+        File.WriteAllText(script, GameProcess.WindowScript($"dotnet '{RepoPaths.GameDll}' --frames 100000 --data-dir '{data}'", log, """
+            pointer_to 270 480
+            xdotool mousedown 1
+            wait_for_log 'Pointer down at 270,479'
+            pointer_to 285 340
+            wait_for_log 'Pointer held at 285,619'
+            pointer_to 300 200
+            wait_for_log 'Pointer held at 300,759'
+            xdotool mouseup 1
+            wait_for_log 'Pointer up at'
             kill $game; wait $game
             exit 0
             """));
@@ -52,12 +57,12 @@ public sealed class DesktopSmokeTests : IDisposable
         var run = GameProcess.InVirtualScreen("bash", script);
 
         Assert.True(run.ExitCode == 0, run.Describe());
-        var log = File.ReadAllText(Path.Combine(data, "logs", "sizzle.log"));
-        Assert.Contains("Pointer down at 270,479", log);
+        var lines = File.ReadAllText(log);
+        Assert.Contains("Pointer down at 270,479", lines);
         // The drag path (270,479) -> (285,619) -> (300,759) is about 280 px; a position frozen
         // while the button is held would only jump on release and count as no drag.
-        var up = System.Text.RegularExpressions.Regex.Match(log, @"Pointer up at 300,759 after dragging (\d+) px");
-        Assert.True(up.Success, log + "\n" + run.Describe());
+        var up = System.Text.RegularExpressions.Regex.Match(lines, @"Pointer up at 300,759 after dragging (\d+) px");
+        Assert.True(up.Success, lines + "\n" + run.Describe());
         Assert.InRange(int.Parse(up.Groups[1].Value), 250, 320);
     }
 

@@ -22,7 +22,7 @@ public sealed class GalleryScreenshotTests : IDisposable
     [SkippableFact]
     public void A_click_on_the_slide_tab_shows_the_popup_in_the_window()
     {
-        Skip.If(GameProcess.FindOnPath("xvfb-run") is null || GameProcess.FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool).");
+        DesktopTools.Require("xvfb-run", "xdotool");
         var (tab, region, ribbonColour) = MeasureTheGallery();
         var before = Path.Combine(_temp, "before.png");
         var after = Path.Combine(_temp, "after.png");
@@ -41,7 +41,7 @@ public sealed class GalleryScreenshotTests : IDisposable
     [SkippableFact]
     public void The_mouse_wheel_over_the_shop_scrolls_it_down_and_back_up()
     {
-        Skip.If(GameProcess.FindOnPath("xvfb-run") is null || GameProcess.FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool).");
+        DesktopTools.Require("xvfb-run", "xdotool");
         (int X, int Y) shop;
         using (var gallery = new GalleryWorld())
         {
@@ -51,11 +51,13 @@ public sealed class GalleryScreenshotTests : IDisposable
         var data = Path.Combine(_temp, "wheel");
         var script = Path.Combine(_temp, "wheel.sh");
         // Button 5 turns the wheel towards the player (the list moves on down), button 4 away.
-        File.WriteAllText(script, GameProcess.WindowScript($"dotnet '{RepoPaths.GameDll}' --scene ui-gallery --frames 100000 --data-dir '{data}'", $"""
-            sleep 1
-            pointer_to {shop.X} {shop.Y}; sleep 0.3
-            for i in 1 2 3; do xdotool click 5; sleep 0.1; done; sleep 1.5
-            for i in 1 2 3 4 5 6; do xdotool click 4; sleep 0.1; done; sleep 1.5
+        // Each notch down moves the list, which then comes to rest and says so: the script waits for that.
+        File.WriteAllText(script, GameProcess.WindowScript($"dotnet '{RepoPaths.GameDll}' --scene ui-gallery --frames 100000 --data-dir '{data}'",
+            Path.Combine(data, "logs", "sizzle.log"), $"""
+            pointer_to {shop.X} {shop.Y}
+            for i in 1 2 3; do xdotool click 5; wait_for_log 'Shop came to rest [0-9]+ units down'; done
+            for i in 1 2 3 4 5 6; do xdotool click 4; sleep 0.1; done
+            wait_for_log 'Shop came to rest 0 units down'
             kill $game; wait $game
             exit 0
             """));
@@ -94,8 +96,7 @@ public sealed class GalleryScreenshotTests : IDisposable
         var game = $"dotnet '{RepoPaths.GameDll}' --scene ui-gallery --frames 240 --screenshot '{screenshot}' --data-dir '{Path.Combine(_temp, "data2")}'";
         var x = tab.X.ToString(CultureInfo.InvariantCulture);
         var y = tab.Y.ToString(CultureInfo.InvariantCulture);
-        File.WriteAllText(script, GameProcess.WindowScript(game, $"""
-            sleep 1
+        File.WriteAllText(script, GameProcess.WindowScript(game, Path.Combine(_temp, "data2", "logs", "sizzle.log"), $"""
             pointer_to {x} {y}
             xdotool mousedown 1 sleep 0.05 mouseup 1
             wait $game

@@ -11,7 +11,7 @@ namespace Sizzle.Desktop.Tests;
 /// <summary>
 /// The interface gallery scene built headless in the window's 540 × 960 view (or another), from the
 /// repository's content, with a finger to press it. The interface's shared state (manager,
-/// toast) is wiped before and after, so each test starts as a fresh run does.
+/// toast) lives in this world, so each test starts as a fresh run does.
 /// </summary>
 internal sealed class GalleryWorld : IDisposable
 {
@@ -19,12 +19,11 @@ internal sealed class GalleryWorld : IDisposable
 
     public GalleryWorld(int viewWidth = ViewWidth, int viewHeight = ViewHeight)
     {
-        ResetInterface();
         W.World.Screen.Width = viewWidth;
         W.World.Screen.Height = viewHeight;
-        Assets.Install(W.World).Root = Path.Combine(RepoPaths.Root, "content");
-        UiGalleryScene.Register(W.World);
-        W.World.SceneManager.LoadSceneNow(UiGalleryScene.Name);
+        GameModule.Install(W.World, PlatformKind.Headless, Path.Combine(RepoPaths.Root, "content"));
+        UIGalleryScene.Register(W.World);
+        W.World.SceneManager.LoadSceneNow(UIGalleryScene.Name);
         W.Step(3);
         Pointer = new VirtualPointer(W);
     }
@@ -32,11 +31,7 @@ internal sealed class GalleryWorld : IDisposable
     public TestWorld W { get; } = new();
     public VirtualPointer Pointer { get; }
 
-    public void Dispose()
-    {
-        W.Dispose();
-        ResetInterface();
-    }
+    public void Dispose() => W.Dispose();
 
     /// <summary>An object by its path from a root of the scene ("GalleryPopups/Tabs/Slide"), active or not.</summary>
     public Transform At(string path)
@@ -69,12 +64,4 @@ internal sealed class GalleryWorld : IDisposable
     }
 
     public void Tap(string path) => Pointer.Tap(CentreOf(path));
-
-    private static void ResetInterface()
-    {
-        UIManager.ResetShared();
-        UIToast.instance = null;
-        UIToast.Status = UIAnimStatus.IsHide;
-        UIToast.elapsedTime = 0;
-    }
 }

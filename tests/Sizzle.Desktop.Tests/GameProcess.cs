@@ -36,12 +36,29 @@ internal static class GameProcess
 
     /// <summary>
     /// A bash script that starts <paramref name="gameCommand"/> in the background, waits for its
-    /// window (its id in <c>$win</c>, the game's process in <c>$game</c>) and then runs <paramref name="steps"/>.
-    /// The steps move the pointer with <c>pointer_to X Y</c> (window pixels): on a busy machine the
-    /// server now and then drops a warp, so the move is made again until the pointer is there.
+    /// window (its id in <c>$win</c>, the game's process in <c>$game</c>) and for its first drawn
+    /// frame, and then runs <paramref name="steps"/>. The steps move the pointer with
+    /// <c>pointer_to X Y</c> (window pixels): on a busy machine the server now and then drops a warp,
+    /// so the move is made again until the pointer is there. They wait for the game to have seen
+    /// what they did with <c>wait_for_log 'REGEX'</c>, which waits for a new line of
+    /// <paramref name="logFile"/> to match (lines from before the last wait are not looked at
+    /// again) and fails the script after 60 seconds, instead of sleeping a guessed while.
     /// </summary>
-    public static string WindowScript(string gameCommand, string steps) => $$"""
+    public static string WindowScript(string gameCommand, string logFile, string steps) => $$"""
         set -u
+        log='{{logFile}}'
+        seen=0
+        wait_for_log() {
+          local n
+          for try in $(seq 1 600); do
+            n=$(tail -n +$((seen + 1)) "$log" 2>/dev/null | grep -n -E -m 1 -- "$1" | cut -d: -f1)
+            if [ -n "$n" ]; then seen=$((seen + n)); return 0; fi
+            sleep 0.1
+          done
+          echo "the game never logged a line matching: $1"
+          kill $game 2>/dev/null
+          exit 1
+        }
         pointer_to() {
           local want_x want_y X Y
           eval "$(xdotool getwindowgeometry --shell $win)"
@@ -62,6 +79,7 @@ internal static class GameProcess
           sleep 0.1
         done
         [ -n "$win" ] || { echo "no window"; kill $game; exit 1; }
+        wait_for_log '\[Window\] First frame drawn'
         {{steps}}
         """;
 

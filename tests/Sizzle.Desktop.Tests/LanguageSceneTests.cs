@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sizzle.Engine;
 using Sizzle.Engine.Testing;
+using Sizzle.Game;
 using Sizzle.Game.UI;
 
 namespace Sizzle.Desktop.Tests;
@@ -24,7 +25,7 @@ public sealed class LanguageSceneTests : IDisposable
     [InlineData("en_US.UTF-8", "English", 0)]
     public void The_first_launch_opens_in_the_machines_language_and_marks_its_button(string locale, string language, int button)
     {
-        Skip.If(GameProcess.FindOnPath("xvfb-run") is null, "xvfb-run is not installed (apt-get install xvfb xauth).");
+        DesktopTools.Require("xvfb-run");
         var faces = MeasureButtonFaces();
         var shot = Path.Combine(_temp, language + ".png");
         var data = Path.Combine(_temp, language);
@@ -49,11 +50,10 @@ public sealed class LanguageSceneTests : IDisposable
     /// <summary>A patch of each language button's face (away from its flag and name), in window pixels from the top left.</summary>
     private static List<(int Left, int Top, int Width, int Height)> MeasureButtonFaces()
     {
-        UIManager.ResetShared();
         using var w = new TestWorld();
         w.World.Screen.Width = 540;
         w.World.Screen.Height = 960;
-        Assets.Install(w.World).Root = Path.Combine(RepoPaths.Root, "content");
+        GameModule.Install(w.World, PlatformKind.Headless, Path.Combine(RepoPaths.Root, "content"));
         w.World.Services.Replace(new SystemLocale("en_US.UTF-8"));
         w.World.SceneManager.LoadSceneNow("language");
         w.Step(3);
@@ -69,7 +69,6 @@ public sealed class LanguageSceneTests : IDisposable
             int top = 960 - (int)corners[1].Y;
             faces.Add((left, top + 7, right - left, 4));
         }
-        UIManager.ResetShared();
         return faces;
     }
 }

@@ -1,2 +1,2 @@
-// The game keeps process-wide state (singleton instances, the save helper's damaged-file record), so its tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's game state lives in its own world, so the tests run in parallel; only the
+// allocation-counting ones run alone (see AllocationMeasurement).

@@ -12,6 +12,9 @@ public static class SkeletonDataLoader
     /// <summary>Where skeleton files live, under the content folder.</summary>
     public const string Folder = "skeletons/";
 
+    /// <summary>For the content check: a skeleton is loaded with its sprites.</summary>
+    public static readonly ContentKind Kind = new("skeleton", static path => path.StartsWith(Folder, StringComparison.Ordinal) && Extensions.Any(e => path.EndsWith(e, StringComparison.Ordinal)), static (_, assets, path) => Check(assets.Root, path));
+
     public static SkeletonData Load(string fullPath, string address)
     {
         string root = ContentFolderOf(fullPath, address);

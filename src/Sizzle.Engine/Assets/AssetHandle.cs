@@ -73,7 +73,7 @@ public sealed class AssetHandle<T> : AssetHandle where T : class
     {
         add
         {
-            if (IsDone) Invoke(value);
+            if (IsDone) Listeners.Raise(value, this);
             else _completed += value;
         }
         remove => _completed -= value;
@@ -85,13 +85,6 @@ public sealed class AssetHandle<T> : AssetHandle where T : class
     {
         var listeners = _completed;
         _completed = null;
-        if (listeners is null) return;
-        foreach (Action<AssetHandle<T>> l in listeners.GetInvocationList()) Invoke(l);
-    }
-
-    private void Invoke(Action<AssetHandle<T>> listener)
-    {
-        try { listener(this); }
-        catch (Exception e) { Debug.LogException(e); }
+        Listeners.Raise(listeners, this);
     }
 }

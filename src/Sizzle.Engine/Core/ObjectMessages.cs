@@ -1,21 +1,18 @@
 namespace Sizzle.Engine;
 
-/// <summary>The engine's calls that go to every enabled behaviour of one object (contacts, pointer).</summary>
-internal enum ObjectMessage
-{
-    CollisionEnter, CollisionStay, CollisionExit,
-    TriggerEnter, TriggerStay, TriggerExit,
-    MouseDown, MouseDrag, MouseUp,
-    ParticleCollision,
-}
-
+/// <summary>
+/// The engine's calls that go to every enabled behaviour of one object (contacts, pointer,
+/// particle hits). Each subsystem names its own message as a cached delegate
+/// (<c>static (b, c) => b.OnCollisionEnter2D(c)</c>), so this loop knows none of them.
+/// </summary>
 internal static class ObjectMessages
 {
     /// <summary>
-    /// Calls the message on each enabled behaviour of <paramref name="target"/>. Behaviours added by
-    /// a receiver wait for the next message; an exception is logged with the receiver's name.
+    /// Calls <paramref name="message"/> with <paramref name="argument"/> on each enabled behaviour of
+    /// <paramref name="target"/>. Behaviours added by a receiver wait for the next message; an
+    /// exception is logged with the receiver's name.
     /// </summary>
-    public static void Send(GameObject target, ObjectMessage message, object? argument = null)
+    public static void Send<TArgument>(GameObject target, Action<Behaviour, TArgument> message, TArgument argument)
     {
         if (target.IsDestroyed || !target.activeInHierarchy) return;
         var comps = target.Components;
@@ -23,25 +20,12 @@ internal static class ObjectMessages
         for (int i = 0; i < count && i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || !b.EnabledInWorld) continue;
-            try { Call(b, message, argument); }
+            try { message(b, argument); }
             catch (Exception e) { Debug.LogException(e, b); }
         }
     }
 
-    private static void Call(Behaviour b, ObjectMessage message, object? argument)
-    {
-        switch (message)
-        {
-            case ObjectMessage.CollisionEnter: b.OnCollisionEnter2D((Collision2D)argument!); break;
-            case ObjectMessage.CollisionStay: b.OnCollisionStay2D((Collision2D)argument!); break;
-            case ObjectMessage.CollisionExit: b.OnCollisionExit2D((Collision2D)argument!); break;
-            case ObjectMessage.TriggerEnter: b.OnTriggerEnter2D((Collider2D)argument!); break;
-            case ObjectMessage.TriggerStay: b.OnTriggerStay2D((Collider2D)argument!); break;
-            case ObjectMessage.TriggerExit: b.OnTriggerExit2D((Collider2D)argument!); break;
-            case ObjectMessage.MouseDown: b.OnMouseDown(); break;
-            case ObjectMessage.MouseDrag: b.OnMouseDrag(); break;
-            case ObjectMessage.MouseUp: b.OnMouseUp(); break;
-            case ObjectMessage.ParticleCollision: b.OnParticleCollision((GameObject)argument!); break;
-        }
-    }
+    /// <summary>As above, for a message without an argument.</summary>
+    public static void Send(GameObject target, Action<Behaviour> message)
+        => Send(target, static (b, m) => m(b), message);
 }

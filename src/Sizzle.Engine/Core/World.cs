@@ -37,7 +37,8 @@ public sealed partial class World : IDisposable
     /// <summary>The world running on this thread, if any.</summary>
     public static World? Current => s_current;
 
-    internal static World Require() =>
+    /// <summary>The world running on this thread; none running is a fault and says so.</summary>
+    public static World Require() =>
         s_current ?? throw new InvalidOperationException("No world is running on this thread: create a World and call MakeCurrent() first.");
 
     /// <summary>Makes this world the one the static facades act on, for this thread.</summary>
@@ -55,6 +56,15 @@ public sealed partial class World : IDisposable
     /// <summary>The current world's holder of type <typeparamref name="T"/>; see <see cref="WorldState"/>.</summary>
     public static T Shared<T>() where T : class, new() => Require().State.Get<T>();
     public SceneManager SceneManager { get; }
+
+    /// <summary>The size of the view, set by the host.</summary>
+    public ScreenState Screen { get; } = new();
+
+    /// <summary>The pointer as the host fed it this frame.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The frame rate the game asks for; hosts that pace frames honour it.</summary>
+    public int TargetFrameRate { get; set; } = -1;
     internal CoroutineScheduler Coroutines { get; }
     internal TimeState TimeState { get; } = new();
 
@@ -95,6 +105,31 @@ public sealed partial class World : IDisposable
     // ---- the frame -----------------------------------------------------------
 
     /// <summary>Runs one frame that took <paramref name="realDeltaTime"/> seconds of real time.</summary>
+    /// <remarks>
+    /// <para><b>Start-up</b>, before the first frame, in this order: the host makes the world
+    /// (clock, log, data folder) and makes it current; the game module installs the platform
+    /// services (<see cref="PlatformServices"/>), the asset system and the game's content loaders,
+    /// and registers the scenes built in code; the host loads the first scene, whose objects wake
+    /// (Awake, OnEnable) as they are built. Then frames run.</para>
+    /// <para><b>One frame</b>, in this order:</para>
+    /// <list type="number">
+    /// <item>the clocks move on (scaled and real time, the fixed-step debt); the input of the last frame is put aside;</item>
+    /// <item>actions queued from other threads (<see cref="RunOnMainThread"/>) run;</item>
+    /// <item>Start, for each component that woke since the last frame;</item>
+    /// <item>fixed steps, as many as the time owed (none or several): FixedUpdate, then each system's fixed step (physics and its contacts);
+    /// then Start again for what those steps enabled;</item>
+    /// <item>each system's early update (asset completions, audio playback, interface and collider pointer events);</item>
+    /// <item>Update;</item>
+    /// <item>coroutines resume (next frame, seconds and real-time waits, wait-until);</item>
+    /// <item>each system's after-update (tweens);</item>
+    /// <item>LateUpdate;</item>
+    /// <item>each system's after-late-update (canvas layout, sprite rasters following the camera);</item>
+    /// <item>coroutines waiting for the end of the frame resume;</item>
+    /// <item>destroyed objects go (OnDisable, OnDestroy), then a scene load asked for this frame happens;</item>
+    /// <item>each system's end of frame (audio); the host then builds the render queue from what is left.</item>
+    /// </list>
+    /// A system's phases run in its <see cref="WorldSystem.Order"/>; a failure in any callback is logged and the frame goes on.
+    /// </remarks>
     public void Step(float realDeltaTime)
     {
         if (_disposed) throw new ObjectDisposedException(nameof(World));

@@ -35,4 +35,14 @@ public sealed class WorldServices
         => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public bool Has<T>() where T : class => _services.ContainsKey(typeof(T));
+
+    /// <summary>Takes the <typeparamref name="T"/> out of this world; true when one was installed.</summary>
+    public bool Remove<T>() where T : class => _services.Remove(typeof(T));
+
+    /// <summary>Puts <paramref name="service"/> in place, or takes the service out when it is null.</summary>
+    public void Set<T>(T? service) where T : class
+    {
+        if (service is null) Remove<T>();
+        else Replace(service);
+    }
 }

@@ -12,6 +12,8 @@ public sealed class HeadlessHost
     {
         _world = world;
         FrameTime = frameTime;
+        // The host owns the pointer, so it is the one that routes presses to colliders.
+        world.System<PointerRouter>();
     }
 
     public float FrameTime { get; }

@@ -11,6 +11,10 @@ namespace Sizzle.Engine;
 /// </summary>
 public sealed class PointerRouter : WorldSystem
 {
+    private static readonly Action<Behaviour> MouseDown = static b => b.OnMouseDown();
+    private static readonly Action<Behaviour> MouseDrag = static b => b.OnMouseDrag();
+    private static readonly Action<Behaviour> MouseUp = static b => b.OnMouseUp();
+
     private readonly List<Collider2D> _underPointer = new();
     private GameObject? _pressed;
 
@@ -28,7 +32,7 @@ public sealed class PointerRouter : WorldSystem
         var input = World.Input;
         if (input.DownThisFrame) Press(input.Position);
         else if (input.UpThisFrame) Release();
-        else if (input.Held && PressedObject is { } target) ObjectMessages.Send(target, ObjectMessage.MouseDrag);
+        else if (input.Held && PressedObject is { } target) ObjectMessages.Send(target, MouseDrag);
     }
 
     private void Press(Vector2 screen)
@@ -43,13 +47,13 @@ public sealed class PointerRouter : WorldSystem
         _underPointer.Clear();
         if (top is null) return;
         _pressed = top.gameObject;
-        ObjectMessages.Send(_pressed, ObjectMessage.MouseDown);
+        ObjectMessages.Send(_pressed, MouseDown);
     }
 
     private void Release()
     {
         var target = PressedObject;
         _pressed = null;
-        if (target is not null) ObjectMessages.Send(target, ObjectMessage.MouseUp);
+        if (target is not null) ObjectMessages.Send(target, MouseUp);
     }
 }

@@ -11,6 +11,22 @@ public sealed class Localizer : WorldSystem
     public const string Folder = "localization";
     public const string Extension = ".csv";
 
+    /// <summary>For the content check: a sheet under the localization folder is read.</summary>
+    public static readonly ContentKind Kind = new("localization sheet",
+        static path => path.StartsWith(Folder + "/", StringComparison.Ordinal) && path.EndsWith(Extension, StringComparison.Ordinal),
+        static (_, assets, path) =>
+        {
+            try
+            {
+                LocalizationSheet.Parse(File.ReadAllText(Path.Combine(assets.Root, path)), path);
+                return [];
+            }
+            catch (CsvFormatException e)
+            {
+                return [new ContentError(path, Math.Max(e.Line, 1), Math.Max(e.Column, 1), e.Problem)];
+            }
+        });
+
     private readonly List<LocalizationSheet> _sheets = new();
     private readonly List<string> _languages = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);

@@ -19,14 +19,16 @@ internal sealed class ParticleHits
         _objects[_count++] = hit;
     }
 
+    private static readonly Action<Behaviour, GameObject> ParticleCollision = static (b, other) => b.OnParticleCollision(other);
+
     /// <summary>Tells each hit object's behaviours about the emitter, and the emitter's about each hit object.</summary>
     public void Send(GameObject emitter)
     {
         for (int i = 0; i < _count; i++)
         {
             var hit = _objects[i]!;
-            ObjectMessages.Send(hit, ObjectMessage.ParticleCollision, emitter);
-            if (!emitter.IsDestroyed) ObjectMessages.Send(emitter, ObjectMessage.ParticleCollision, hit);
+            ObjectMessages.Send(hit, ParticleCollision, emitter);
+            if (!emitter.IsDestroyed) ObjectMessages.Send(emitter, ParticleCollision, hit);
         }
         Clear();
     }

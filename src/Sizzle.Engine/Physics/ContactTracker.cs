@@ -163,24 +163,31 @@ internal sealed class ContactTracker
         _ended.Add(p);
     }
 
+    private static readonly Action<Behaviour, Collider2D> TriggerEnter = static (b, c) => b.OnTriggerEnter2D(c);
+    private static readonly Action<Behaviour, Collider2D> TriggerStay = static (b, c) => b.OnTriggerStay2D(c);
+    private static readonly Action<Behaviour, Collider2D> TriggerExit = static (b, c) => b.OnTriggerExit2D(c);
+    private static readonly Action<Behaviour, Collision2D> CollisionEnter = static (b, c) => b.OnCollisionEnter2D(c);
+    private static readonly Action<Behaviour, Collision2D> CollisionStay = static (b, c) => b.OnCollisionStay2D(c);
+    private static readonly Action<Behaviour, Collision2D> CollisionExit = static (b, c) => b.OnCollisionExit2D(c);
+
     private static void Deliver(Pair p, Phase phase)
     {
         if (p.Trigger)
         {
-            var m = phase switch { Phase.Enter => ObjectMessage.TriggerEnter, Phase.Stay => ObjectMessage.TriggerStay, _ => ObjectMessage.TriggerExit };
+            var m = phase switch { Phase.Enter => TriggerEnter, Phase.Stay => TriggerStay, _ => TriggerExit };
             SendTo(p.A, m, p.B);
             SendTo(p.B, m, p.A);
         }
         else
         {
-            var m = phase switch { Phase.Enter => ObjectMessage.CollisionEnter, Phase.Stay => ObjectMessage.CollisionStay, _ => ObjectMessage.CollisionExit };
+            var m = phase switch { Phase.Enter => CollisionEnter, Phase.Stay => CollisionStay, _ => CollisionExit };
             SendTo(p.A, m, p.ForA);
             SendTo(p.B, m, p.ForB);
         }
     }
 
     /// <summary>The collider's object hears it, and so does its rigidbody's object when that is another one.</summary>
-    private static void SendTo(Collider2D receiver, ObjectMessage message, object argument)
+    private static void SendTo<T>(Collider2D receiver, Action<Behaviour, T> message, T argument)
     {
         if (receiver.IsDestroyed) return;
         var go = receiver.gameObject;

@@ -43,12 +43,7 @@ internal sealed partial class PhysicsWorld2D : WorldSystem
 
     private bool Busy => _contacts.Dispatching || _aether.IsLocked;
 
-    /// <summary>Colliders are what the pointer presses, so pointer routing comes with them.</summary>
-    protected internal override void OnAttached()
-    {
-        _aether.ContactManager.ContactFilter = SkipSensors;
-        World.System<PointerRouter>();
-    }
+    protected internal override void OnAttached() => _aether.ContactManager.ContactFilter = SkipSensors;
 
     // ---- membership ----------------------------------------------------------------
 

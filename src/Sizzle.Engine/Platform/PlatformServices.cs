@@ -1,19 +1,26 @@
 namespace Sizzle.Engine;
 
-/// <summary>Which form of the platform services a world gets.</summary>
+/// <summary>Whether a world draws in a window on the desktop or runs without one (tests, the bench, --headless).</summary>
 public enum PlatformKind
 {
-    /// <summary>The window: ads are drawn over the game, due reminders show as a note at start.</summary>
     Desktop,
-
-    /// <summary>No window: ads are steered by tests (or watched to the end on their own), the machine counts as online.</summary>
     Headless,
 }
 
-/// <summary>The one place where a world gets its platform services, before its first scene loads.</summary>
+/// <summary>
+/// The one place where a world gets its platform services, before its first scene loads.
+/// Each service is installed only when the world has none of its kind yet, so a test that put
+/// a fake in first keeps it. A new platform service adds its desktop and headless forms here.
+/// </summary>
 public static class PlatformServices
 {
-    /// <summary>Installs every platform service of the kind, configured from <paramref name="dataPath"/> (default: the world's data folder).</summary>
-    public static void Install(World world, PlatformKind kind, string? dataPath = null)
-        => MachineServices.Install(world, kind, dataPath ?? world.DataPath);
+    public static void Install(World world, PlatformKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var services = world.Services;
+        services.Install<IUrlLauncher>(kind == PlatformKind.Desktop ? new XdgOpenLauncher() : new LoggedUrlLauncher());
+        services.Install(GraphicsDeviceInfo.None);
+        services.Install(SystemLocale.OfProcess());
+        MachineServices.Install(world, kind, world.DataPath);
+    }
 }

@@ -5,7 +5,8 @@ namespace Sizzle.Engine;
 /// <summary>
 /// What the game can tell about the machine it runs on, for feedback mails and diagnostics.
 /// The operating system and memory come from the runtime; the graphics device is reported by
-/// the window host when it opens (a headless run has none).
+/// the window host when it opens, as its world's <see cref="GraphicsDeviceInfo"/> service (a
+/// headless run has none).
 /// </summary>
 public static class SystemInfo
 {
@@ -28,12 +29,14 @@ public static class SystemInfo
     public static int systemMemorySize => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
 
     /// <summary>Video memory in megabytes, when the host knows it; 0 otherwise.</summary>
-    public static int graphicsMemorySize { get; set; }
+    public static int graphicsMemorySize => Device.MemoryMegabytes;
 
-    public static string graphicsDeviceName { get; set; } = "None";
+    public static string graphicsDeviceName => Device.Name;
 
-    public static string graphicsDeviceVendor { get; set; } = "None";
+    public static string graphicsDeviceVendor => Device.Vendor;
 
     /// <summary>The graphics interface and its version, for example "OpenGL 4.6".</summary>
-    public static string graphicsDeviceVersion { get; set; } = "None";
+    public static string graphicsDeviceVersion => Device.Version;
+
+    private static GraphicsDeviceInfo Device => World.Current?.Services.TryGet<GraphicsDeviceInfo>() ?? GraphicsDeviceInfo.None;
 }

@@ -12,13 +12,12 @@ public interface IUrlLauncher
 /// Opens web pages and mail drafts in the desktop's own handlers. Only http, https and mailto
 /// addresses are passed on: anything else (a local file, a script address, another program's
 /// scheme) is refused and logged, so a bad address in content can never run something.
+/// Accepted addresses go to the current world's <see cref="IUrlLauncher"/> service (xdg-open on
+/// the desktop, the log in a headless run, a recorder in a test).
 /// </summary>
 public static class UrlOpener
 {
     private static readonly string[] AllowedSchemes = { "http", "https", "mailto" };
-
-    /// <summary>Who launches accepted addresses; tests put a recorder here. Default: xdg-open.</summary>
-    public static IUrlLauncher Launcher { get; set; } = new XdgOpenLauncher();
 
     /// <summary>
     /// Opens <paramref name="url"/> when it is an http, https or mailto address; returns whether it
@@ -31,7 +30,7 @@ public static class UrlOpener
             Debug.LogWarning("[UrlOpener] Refused to open an address that is not http, https or mailto: " + Describe(url));
             return false;
         }
-        Launcher.Launch(url!);
+        World.Require().Services.Get<IUrlLauncher>().Launch(url!);
         return true;
     }
 
@@ -68,4 +67,10 @@ public sealed class XdgOpenLauncher : IUrlLauncher
         start.ArgumentList.Add(url);
         using var process = Process.Start(start);
     }
+}
+
+/// <summary>A headless run has no desktop to open an address on: it writes the address's scheme to the log.</summary>
+public sealed class LoggedUrlLauncher : IUrlLauncher
+{
+    public void Launch(string url) => Debug.Log("[UrlOpener] Not opened in a run without a window: " + url[..Math.Max(url.IndexOf(':') + 1, 0)]);
 }

@@ -11,18 +11,20 @@ public readonly record struct ContentError(string File, int Line, int Column, st
 /// nowhere, missing or circular includes. The message is one line per fault, each
 /// "file:line:column: message" with the file relative to the content folder.
 /// </summary>
-public sealed class ContentException : Exception
+public sealed class ContentException : ContentFaultException
 {
+    private readonly IReadOnlyList<ContentError> _errors;
+
     public ContentException(IReadOnlyList<ContentError> errors)
         : base(string.Join("\n", errors))
     {
         if (errors.Count == 0) throw new ArgumentException("A content exception needs at least one error.", nameof(errors));
-        Errors = errors;
+        _errors = errors;
     }
 
     public ContentException(ContentError error) : this(new[] { error }) { }
 
-    public IReadOnlyList<ContentError> Errors { get; }
+    public override IReadOnlyList<ContentError> Errors => _errors;
 }
 
 /// <summary>Collects the faults met while reading content, so one pass reports them all.</summary>

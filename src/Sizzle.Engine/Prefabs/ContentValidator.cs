@@ -1,8 +1,9 @@
 namespace Sizzle.Engine;
 
 /// <summary>
-/// Checks every content file: prefabs and scenes are built (and thrown away), skeletons are
-/// loaded with their sprites, other YAML files are parsed, localization sheets are read. Runs in a world of its own, so the caller's world is untouched.
+/// Checks every content file by its kind (<see cref="ContentKinds"/>): prefabs and scenes are built
+/// (and thrown away), skeletons are loaded with their sprites, localization sheets are read,
+/// other YAML files are parsed. Runs in a world of its own, so the caller's world is untouched.
 /// </summary>
 public static class ContentValidator
 {
@@ -20,11 +21,12 @@ public static class ContentValidator
             var assets = world.System<AssetSystem>();
             assets.Root = root;
             // An included prefab's faults show again in every file that includes it; report each once.
-            foreach (var file in YamlFiles(root))
-                foreach (var error in CheckFile(world, assets, file))
+            foreach (var file in ContentFiles(root))
+            {
+                if (ContentKinds.For(file) is not { } kind) continue;
+                foreach (var error in CheckFile(world, assets, kind, file))
                     if (!errors.Contains(error)) errors.Add(error);
-            foreach (var file in SheetFiles(root))
-                if (CheckSheet(root, file) is { } error) errors.Add(error);
+            }
         }
         finally
         {
@@ -34,49 +36,20 @@ public static class ContentValidator
         return errors;
     }
 
-    private static IEnumerable<string> YamlFiles(string root)
+    // The YAML files first, then the others (sheets), each in path order, as the check has always reported them.
+    private static IEnumerable<string> ContentFiles(string root)
         => Directory.EnumerateFiles(root, "*.*", SearchOption.AllDirectories)
-            .Where(f => f.EndsWith(".yaml", StringComparison.Ordinal) || f.EndsWith(".yml", StringComparison.Ordinal))
             .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
-            .OrderBy(f => f, StringComparer.Ordinal);
+            .OrderBy(f => ContentKinds.PlainYaml.Matches(f) ? 0 : 1)
+            .ThenBy(f => f, StringComparer.Ordinal);
 
-    private static IEnumerable<string> SheetFiles(string root)
-    {
-        var folder = Path.Combine(root, Localizer.Folder);
-        if (!Directory.Exists(folder)) return Enumerable.Empty<string>();
-        return Directory.EnumerateFiles(folder, "*" + Localizer.Extension, SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
-            .OrderBy(f => f, StringComparer.Ordinal);
-    }
-
-    private static ContentError? CheckSheet(string root, string relativePath)
+    private static IReadOnlyList<ContentError> CheckFile(World world, AssetSystem assets, ContentKind kind, string relativePath)
     {
         try
         {
-            LocalizationSheet.Parse(File.ReadAllText(Path.Combine(root, relativePath)), relativePath);
-            return null;
+            return kind.Check(world, assets, relativePath);
         }
-        catch (CsvFormatException e)
-        {
-            return new ContentError(relativePath, Math.Max(e.Line, 1), Math.Max(e.Column, 1), e.Problem);
-        }
-    }
-
-    private static IReadOnlyList<ContentError> CheckFile(World world, AssetSystem assets, string relativePath)
-    {
-        try
-        {
-            if (relativePath.EndsWith(PrefabFiles.Extension, StringComparison.Ordinal))
-                world.DestroyNow(PrefabFiles.Build(world, assets, relativePath[..^PrefabFiles.Extension.Length]));
-            else if (relativePath.EndsWith(SceneFiles.Extension, StringComparison.Ordinal))
-                foreach (var root in SceneFiles.Build(world, assets, relativePath)) world.DestroyNow(root);
-            else if (relativePath.StartsWith(SkeletonDataLoader.Folder, StringComparison.Ordinal))
-                return SkeletonDataLoader.Check(assets.Root, relativePath);
-            else
-                ContentFile.Read(assets.Root, relativePath);
-            return Array.Empty<ContentError>();
-        }
-        catch (ContentException e)
+        catch (ContentFaultException e)
         {
             return e.Errors;
         }

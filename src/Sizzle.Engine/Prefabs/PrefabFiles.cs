@@ -8,6 +8,13 @@ internal static class PrefabFiles
 {
     public const string Extension = ".prefab.yaml";
 
+    /// <summary>For the content check: a prefab is built, and thrown away.</summary>
+    public static readonly ContentKind Kind = new("prefab", static path => path.EndsWith(Extension, StringComparison.Ordinal), static (world, assets, path) =>
+    {
+        world.DestroyNow(Build(world, assets, path[..^Extension.Length]));
+        return [];
+    });
+
     /// <summary>The asset loader for <see cref="GameObject"/> templates; throws a <see cref="ContentException"/> on faulty content.</summary>
     public static GameObject LoadTemplate(string fullPath, string address)
     {

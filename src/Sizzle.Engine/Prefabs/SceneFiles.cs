@@ -10,6 +10,13 @@ internal static class SceneFiles
     public const string Extension = ".scene.yaml";
     public const string Folder = "scenes";
 
+    /// <summary>For the content check: a scene's objects are built, and thrown away.</summary>
+    public static readonly ContentKind Kind = new("scene", static path => path.EndsWith(Extension, StringComparison.Ordinal), static (world, assets, path) =>
+    {
+        foreach (var root in Build(world, assets, path)) world.DestroyNow(root);
+        return [];
+    });
+
     public static void Install(World world, AssetSystem assets)
         => world.SceneManager.AddResolver(name =>
         {

@@ -7,24 +7,6 @@ public enum RenderKind : byte { Sprite, Text, Mesh }
 /// <summary>World items are seen through the main camera; screen items are in window pixels, y up, drawn after.</summary>
 public enum RenderSpace : byte { World, Screen }
 
-public enum TextAnchor : byte
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
-/// <summary>A triangle mesh with texture coordinates, for sliced pieces, skeletons, lines and particles.</summary>
-public sealed class MeshData
-{
-    public Vector2[] Vertices = Array.Empty<Vector2>();
-    public Vector2[] Uvs = Array.Empty<Vector2>();
-    public Color[]? Colors;
-    public int[] Indices = Array.Empty<int>();
-    public int VertexCount;
-    public int IndexCount;
-}
-
 /// <summary>One thing to draw this frame. A struct, so building the queue allocates nothing.</summary>
 public struct RenderItem
 {

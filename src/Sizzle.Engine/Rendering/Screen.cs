@@ -24,13 +24,3 @@ public static class Screen
 
     public static ScreenOrientation orientation => S.Height >= S.Width ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
 }
-
-public sealed partial class World
-{
-    public ScreenState Screen { get; } = new();
-
-    public InputState Input { get; } = new();
-
-    /// <summary>The frame rate the game asks for; hosts that pace frames honour it.</summary>
-    public int TargetFrameRate { get; set; } = -1;
-}

@@ -10,7 +10,7 @@ public abstract class SliceController : Behaviour
     public int sliceLayers = -1;
 
     /// <summary>Strokes that begin over an interface element are not taken.</summary>
-    public bool ignoreStrokesOverUi = true;
+    public bool ignoreStrokesOverUI = true;
 
     private readonly List<Sliceable2D> _targets = new();
 
@@ -58,16 +58,7 @@ public abstract class SliceController : Behaviour
         return true;
     }
 
-    protected bool StrokeMayBegin() => !ignoreStrokesOverUi || !EventSystem.IsPointerOverGameObject();
+    protected bool StrokeMayBegin() => !ignoreStrokesOverUI || !EventSystem.IsPointerOverGameObject();
 
-    private void Notify(Slice2D result)
-    {
-        var handlers = sliced;
-        if (handlers is null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try { ((Action<Slice2D>)h)(result); }
-            catch (Exception e) { Debug.LogException(e, this); }
-        }
-    }
+    private void Notify(Slice2D result) => Listeners.Raise(sliced, result, this);
 }

@@ -95,16 +95,7 @@ public sealed class Sliceable2D : Behaviour
         return result;
     }
 
-    private void Notify(Slice2D result)
-    {
-        var handlers = sliced;
-        if (handlers is null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try { ((Action<Slice2D>)h)(result); }
-            catch (Exception e) { Debug.LogException(e, this); }
-        }
-    }
+    private void Notify(Slice2D result) => Listeners.Raise(sliced, result, this);
 
     /// <summary>The first outline in world units, kept and only recomputed when the object moves.</summary>
     private Polygon2D? CurrentWorldOutline()

@@ -24,14 +24,5 @@ public sealed class Sliceables : WorldSystem
         into.AddRange(_active);
     }
 
-    internal void Raise(Slice2D result)
-    {
-        var handlers = sliced;
-        if (handlers is null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try { ((Action<Slice2D>)h)(result); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-    }
+    internal void Raise(Slice2D result) => Listeners.Raise(sliced, result);
 }

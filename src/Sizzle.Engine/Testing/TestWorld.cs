@@ -2,7 +2,7 @@ namespace Sizzle.Engine.Testing;
 
 /// <summary>
 /// A world for tests: current on the calling thread, a fake wall clock, a captured log,
-/// a temporary data folder, and stepping by frames or by seconds at a fixed frame time.
+/// a temporary data folder, the headless platform services, and stepping by frames or by seconds at a fixed frame time.
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
@@ -18,6 +18,7 @@ public sealed class TestWorld : IDisposable
         Directory.CreateDirectory(DataPath);
         World.DataPath = DataPath;
         World.MakeCurrent();
+        PlatformServices.Install(World, PlatformKind.Headless);
         _host = new HeadlessHost(World, frameTime);
     }
 

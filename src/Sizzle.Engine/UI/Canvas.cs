@@ -46,7 +46,7 @@ public sealed class Canvas : Behaviour
 
     /// <summary>A root canvas, or a nested one whose own sorting order sets it apart from the canvas around it.</summary>
     internal bool SortsOnItsOwn
-        => isRootCanvas || (overrideSorting && _sortingOrder != UiAncestry.Of(transform.parent!).SortingCanvas!.DrawOrder);
+        => isRootCanvas || (overrideSorting && _sortingOrder != UIAncestry.Of(transform.parent!).SortingCanvas!.DrawOrder);
 
     public RectTransform rectTransform => (RectTransform)transform;
 
@@ -72,7 +72,7 @@ public sealed class Canvas : Behaviour
     {
         var system = gameObject.World.System<CanvasSystem>();
         system.Add(this);
-        gameObject.World.System<UiEventSystem>();
+        gameObject.World.System<UIEventSystem>();
         FitToScreen();
     }
 

@@ -7,13 +7,13 @@ public static class EventSystem
     public static bool IsPointerOverGameObject()
     {
         var world = World.Current;
-        var raycaster = world?.GetSystem<UiRaycasterRegistry>()?.Raycaster;
-        return raycaster is not null && raycaster.IsPointerOverUi(world!.Input.Position);
+        var raycaster = world?.GetSystem<UIRaycasterRegistry>()?.Raycaster;
+        return raycaster is not null && raycaster.IsPointerOverUI(world!.Input.Position);
     }
 }
 
-/// <summary>Holds the world's interface raycaster: <c>world.System&lt;UiRaycasterRegistry&gt;().Raycaster = ...</c>.</summary>
-public sealed class UiRaycasterRegistry : WorldSystem
+/// <summary>Holds the world's interface raycaster: <c>world.System&lt;UIRaycasterRegistry&gt;().Raycaster = ...</c>.</summary>
+public sealed class UIRaycasterRegistry : WorldSystem
 {
-    public IPointerOverUiQuery? Raycaster { get; set; }
+    public IPointerOverUIQuery? Raycaster { get; set; }
 }

@@ -33,7 +33,7 @@ public abstract class Graphic : Renderer, IAlphaTarget
     public RectTransform rectTransform => (RectTransform)transform;
 
     /// <summary>The root canvas this graphic draws on, if any.</summary>
-    public Canvas? canvas => UiAncestry.Of(transform).Canvas;
+    public Canvas? canvas => UIAncestry.Of(transform).Canvas;
 
     internal Color StateTint
     {
@@ -56,7 +56,7 @@ public abstract class Graphic : Renderer, IAlphaTarget
     protected internal sealed override void Collect(RenderQueue queue)
     {
         if (transform is not RectTransform) return;
-        var ancestry = UiAncestry.Of(transform);
+        var ancestry = UIAncestry.Of(transform);
         if (ancestry.Canvas is null || ancestry.ClipHidesEverything) return;
         var tint = _color * _stateTint;
         tint = tint with { a = tint.a * ancestry.Alpha };

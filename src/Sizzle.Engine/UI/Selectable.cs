@@ -44,7 +44,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     }
 
     /// <summary>Interactable, and not switched off by a canvas group above.</summary>
-    public bool IsInteractable() => _interactable && UiAncestry.Of(transform).Interactable;
+    public bool IsInteractable() => _interactable && UIAncestry.Of(transform).Interactable;
 
     protected bool IsPressed => _pointerDown && _pointerInside;
 

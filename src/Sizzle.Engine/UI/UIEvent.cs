@@ -18,21 +18,7 @@ public class UIEvent
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke()
-    {
-        for (int i = 0; i < persistentCalls.Count; i++)
-        {
-            try { persistentCalls[i].Invoke(); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-        var snapshot = _listeners.Snapshot;
-        for (int i = 0; i < snapshot.Length; i++)
-        {
-            if (!_listeners.Contains(snapshot[i])) continue;
-            try { snapshot[i](); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-    }
+    public void Invoke() => _listeners.Raise(persistentCalls, 0, static (call, _) => call.Invoke(), static (listener, _) => listener());
 }
 
 /// <summary>A list of listeners told a value (a toggle's new state, a slider's value), with the rules of <see cref="UIEvent"/>.</summary>
@@ -48,21 +34,7 @@ public class UIEvent<T>
     public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke(T value)
-    {
-        for (int i = 0; i < persistentCalls.Count; i++)
-        {
-            try { persistentCalls[i].Invoke(value); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-        var snapshot = _listeners.Snapshot;
-        for (int i = 0; i < snapshot.Length; i++)
-        {
-            if (!_listeners.Contains(snapshot[i])) continue;
-            try { snapshot[i](value); }
-            catch (Exception e) { Debug.LogException(e); }
-        }
-    }
+    public void Invoke(T value) => _listeners.Raise(persistentCalls, value, static (call, v) => call.Invoke(v), static (listener, v) => listener(v));
 }
 
 /// <summary>Listeners kept in an array replaced on change, so raising walks a stable snapshot without allocating.</summary>
@@ -96,4 +68,24 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
     }
 
     public void Clear() => _items = Array.Empty<TDelegate>();
+
+    /// <summary>
+    /// The one raise of both kinds of control event: the content's calls first, in order, then the
+    /// listeners of the snapshot still registered when their turn comes. A failure is logged and the rest run.
+    /// </summary>
+    public void Raise<TValue>(List<PersistentCall> persistentCalls, TValue value, Action<PersistentCall, TValue> callPersistent, Action<TDelegate, TValue> callListener)
+    {
+        for (int i = 0; i < persistentCalls.Count; i++)
+        {
+            try { callPersistent(persistentCalls[i], value); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        var snapshot = _items;
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            if (!Contains(snapshot[i])) continue;
+            try { callListener(snapshot[i], value); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
 }

@@ -4,7 +4,7 @@ namespace Sizzle.Engine;
 /// A content file that cannot be used. The message starts with <c>file:line:column:</c>
 /// (or <c>file:</c> for a fault of the file as a whole) so an editor can jump to the fault.
 /// </summary>
-public abstract class ContentFileException : FormatException
+public abstract class ContentFileException : ContentFaultException
 {
     protected ContentFileException(string file, int line, int column, string problem, Exception? inner)
         : base(line > 0 ? $"{file}:{line}:{column}: {problem}" : $"{file}: {problem}", inner)
@@ -23,4 +23,6 @@ public abstract class ContentFileException : FormatException
     public int Column { get; }
 
     public string Problem { get; }
+
+    public override IReadOnlyList<ContentError> Errors => [new ContentError(File, Line, Column, Problem)];
 }

@@ -1,6 +1,3 @@
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
-
 namespace Sizzle.Game.Core;
 
 /// <summary>
@@ -25,8 +22,15 @@ public abstract class EventListenerBehaviour : Behaviour
     protected void Listen(EventID eventID, Action handler, ListenerTier tier = ListenerTier.Normal)
         => Listeners.Listen(eventID, handler, tier);
 
+    /// <summary>Hears the event's payloads of type <typeparamref name="T"/>, checked against the event's payload type.</summary>
+    protected void Listen<T>(EventID eventID, Action<T> handler, ListenerTier tier = ListenerTier.Normal)
+        => Listeners.Listen(eventID, handler, tier);
+
     /// <summary>Posts on the bus; dropped once the game is quitting and the bus is gone.</summary>
-    protected static void Post(EventID eventID, object? payload = null) => EventDispatcher.Send(eventID, payload);
+    protected static void Post(EventID eventID) => EventDispatcher.Send(eventID);
+
+    /// <summary>Posts a payload, checked against the event's payload type (<see cref="GameEvents"/>).</summary>
+    protected static void Post<T>(EventID eventID, T payload) => GameEvents.Post(eventID, payload);
 
     protected override void OnEnable()
     {

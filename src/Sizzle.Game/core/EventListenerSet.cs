@@ -1,6 +1,3 @@
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
-
 namespace Sizzle.Game.Core;
 
 /// <summary>
@@ -25,12 +22,19 @@ public sealed class EventListenerSet
 
     /// <summary>Declares a listener; while the set is subscribed it goes on the bus at once.</summary>
     public EventListenerSet Listen(EventID eventID, Action<object?> handler, ListenerTier tier = ListenerTier.Normal)
+        => Add(eventID, new EventListener(_owner, handler), tier);
+
+    private EventListenerSet Add(EventID eventID, EventListener listener, ListenerTier tier)
     {
-        var registration = new Registration(eventID, new EventListener(_owner, handler), tier);
+        var registration = new Registration(eventID, listener, tier);
         _registrations.Add(registration);
         if (IsSubscribed) EventDispatcher.Instance.Subscribe(eventID, registration.Listener, tier);
         return this;
     }
+
+    /// <summary>Declares a listener that hears the event's payloads of type <typeparamref name="T"/> (checked against the event, see <see cref="GameEvents"/>).</summary>
+    public EventListenerSet Listen<T>(EventID eventID, Action<T> handler, ListenerTier tier = ListenerTier.Normal)
+        => Add(eventID, GameEvents.Listener(eventID, _owner, handler), tier);
 
     /// <summary>Declares a listener for an event whose payload the handler does not need.</summary>
     public EventListenerSet Listen(EventID eventID, Action handler, ListenerTier tier = ListenerTier.Normal)

@@ -1,6 +1,3 @@
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
-
 namespace Sizzle.Game.Core;
 
 /// <summary>Posts its authored event when an animation event or a control calls <see cref="In_Raise"/>.</summary>

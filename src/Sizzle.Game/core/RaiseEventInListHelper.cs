@@ -1,6 +1,3 @@
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
-
 namespace Sizzle.Game.Core;
 
 /// <summary>Posts one of its authored events, chosen by position, when an animation event or a control calls it.</summary>

@@ -1,6 +1,4 @@
 using System.Collections;
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Core;
 

@@ -1,6 +1,3 @@
-using Sizzle.Game.Core;
-using Sizzle.Game.Services;
-
 namespace Sizzle.Game.Data;
 
 /// <summary>
@@ -27,8 +24,17 @@ public class BaseAsset<T> where T : SaveData
     public T? current;
     public List<T> list = new();
 
-    /// <summary>Shared by every list of the same item type.</summary>
-    public static event DataChangedDelegate? OnChanged;
+    /// <summary>Shared by every list of the same item type in one world.</summary>
+    public static event DataChangedDelegate? OnChanged
+    {
+        add => World.Shared<ChangeListeners>().Handlers += value;
+        remove => World.Shared<ChangeListeners>().Handlers -= value;
+    }
+
+    private sealed class ChangeListeners
+    {
+        public DataChangedDelegate? Handlers;
+    }
 
     /// <summary>The item <see cref="GetCanUnlock"/> returned last, so it is not offered twice in a row.</summary>
     public T? lastCheck;
@@ -37,8 +43,7 @@ public class BaseAsset<T> where T : SaveData
     {
         get
         {
-            if (current is null || string.IsNullOrEmpty(current.name))
-                current = list?.LastOrDefault(x => x.isSelected && x.isUnlocked);
+            current = Selected();
             if (current is not null && !string.IsNullOrEmpty(current.name)) return current;
 
             // Nothing usable is selected: the first item becomes current, quietly.
@@ -52,14 +57,21 @@ public class BaseAsset<T> where T : SaveData
         }
         set
         {
-            // Callers pass an item of the list; a null is ignored rather than thrown.
-            if (value is null || ReferenceEquals(value, current)) return;
-            if (current is not null) current.isSelected = false;
+            // Callers pass an item of the list; a null is ignored rather than thrown. The current
+            // item is looked up first (a fresh load has only the saved flags), so the saved
+            // selection moves instead of a second item being selected beside it.
+            if (value is null || ReferenceEquals(value, Selected())) return;
+            foreach (var item in list ?? [])
+                if (!ReferenceEquals(item, value)) item.isSelected = false;
             current = value;
             current.isSelected = true;
             Notify(current);
         }
     }
+
+    /// <summary>The current item as known or as saved (the last selected unlocked item); null when neither is usable.</summary>
+    private T? Selected()
+        => current is not null && !string.IsNullOrEmpty(current.name) ? current : list?.LastOrDefault(x => x.isSelected && x.isUnlocked);
 
     /// <summary>The first item whose index is above <paramref name="index"/>.</summary>
     public T? GetNext(int index) => list?.FirstOrDefault(x => x.index > index);
@@ -81,9 +93,9 @@ public class BaseAsset<T> where T : SaveData
     // A listener that fails is logged; the change stands and the other listeners still hear of it.
     private void Notify(T changed)
     {
-        if (OnChanged is null) return;
+        if (World.Current?.State.Get<ChangeListeners>().Handlers is not { } listeners) return;
         var unlocked = unlockedList;
-        Notifications.RaiseEach(OnChanged, listener => listener(changed, unlocked));
+        Listeners.RaiseEach(listeners, listener => listener(changed, unlocked));
     }
 
     /// <summary>Applies saved items to the list by id; saved flags only ever set, never clear.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Sizzle.Game.Core;
 using Sizzle.Game.Services;
 using Debug = Sizzle.Engine.Debug;
 
@@ -94,7 +93,7 @@ public sealed partial class DataManager
     }
 
     // Each screen hears the news on its own: one that fails must not leave the others (the splash among them) waiting.
-    private void RaiseDataLoaded() => Notifications.RaiseEach(OnDataLoaded, listener => listener(), this);
+    private void RaiseDataLoaded() => Listeners.RaiseEach(World.Shared<SharedState>().OnDataLoaded, listener => listener(), this);
 
     private void ApplyStoredStages(List<StageData>? stages)
     {

@@ -1,5 +1,4 @@
 using Sizzle.Game.Core;
-using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Data;
 
@@ -30,13 +29,28 @@ public sealed partial class DataManager : LazySingleton<DataManager>, IOrderCont
     public IngredientDatabase? ingredientDatabase;
 
     /// <summary>The order being served: set by the order display, read by the reception, the kitchen loader and the bill.</summary>
-    public static OrderAsset? CurrentOrder;
+    public static OrderAsset? CurrentOrder
+    {
+        get => World.Current?.State.Get<SharedState>().CurrentOrder;
+        set => World.Shared<SharedState>().CurrentOrder = value;
+    }
 
     /// <summary>Stage indexes completed since the level list last refreshed them; the list empties it.</summary>
     public List<int> needUpdateLevel = new();
 
     /// <summary>Raised at the end of <see cref="Load"/>.</summary>
-    public static event Action? OnDataLoaded;
+    public static event Action? OnDataLoaded
+    {
+        add => World.Shared<SharedState>().OnDataLoaded += value;
+        remove => World.Shared<SharedState>().OnDataLoaded -= value;
+    }
+
+    // The order being served and who waits for the data belong to the world that loads it.
+    private sealed class SharedState
+    {
+        public OrderAsset? CurrentOrder;
+        public Action? OnDataLoaded;
+    }
 
     public UserData? UserData => gameData?.user;
     public DecorationlDatabase? DecorationlData => decorationlData;
@@ -93,7 +107,6 @@ public sealed partial class DataManager : LazySingleton<DataManager>, IOrderCont
     /// <summary>Loads from the content every database nobody has set.</summary>
     private void LoadMissingContent()
     {
-        PlayerContent.Register();
         decorationlData ??= Resources.Load<DecorationlDatabase>(DataAssets.Decorations);
         stagesAsset ??= Resources.Load<StagesAsset>(StagesAsset.Address);
         gamePlayConfig ??= Resources.Load<GamePlayConfig>(DataAssets.GamePlay);

@@ -1,6 +1,3 @@
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
-
 namespace Sizzle.Game.Data;
 
 /// <summary>One decoration item for sale; item 0 of each type is the free one a new restaurant has.</summary>

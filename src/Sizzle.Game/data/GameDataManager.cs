@@ -1,5 +1,5 @@
 using Sizzle.Game.Core;
-using Sizzle.Game.UI;
+using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Data;
 
@@ -9,7 +9,11 @@ namespace Sizzle.Game.Data;
 /// </summary>
 public sealed class GameDataManager : EventListenerBehaviour
 {
-    public static GameDataManager? instance;
+    public static GameDataManager? instance
+    {
+        get => WorldInstance<GameDataManager>.Value;
+        set => WorldInstance<GameDataManager>.Value = value;
+    }
 
     /// <summary>
     /// A purchase failed for lack of gold since the last one that succeeded: the money popup
@@ -31,9 +35,9 @@ public sealed class GameDataManager : EventListenerBehaviour
     protected override void RegisterListeners()
     {
         Listen(EventID.AddMoney, AddMoney);
-        Listen(EventID.BuyItem, BuyItem);
-        Listen(EventID.SelectDecorate, SelectDecorate);
-        Listen(EventID.BuyDecorate, BuyDecorate);
+        Listen<UIIngredientData>(EventID.BuyItem, BuyItem);
+        Listen<DecorationlAsset>(EventID.SelectDecorate, SelectDecorate);
+        Listen<DecorationlAsset>(EventID.BuyDecorate, BuyDecorate);
         Listen(EventID.PolicePayFine, PolicePayFine);
     }
 
@@ -42,12 +46,16 @@ public sealed class GameDataManager : EventListenerBehaviour
     {
         var wallet = Wallet;
         if (wallet is null) return;
-        wallet.AddGold(payload is null ? Data.GamePlayConfig?.watchVideoMoney ?? 0 : (int)payload);
+        switch (payload)
+        {
+            case null: wallet.AddGold(Data.GamePlayConfig?.watchVideoMoney ?? 0); break;
+            case int amount: wallet.AddGold(amount); break;
+        }
     }
 
-    private void BuyItem(object? payload)
+    private void BuyItem(UIIngredientData cell)
     {
-        if (payload is not UIIngredientData { ingredientAsset: { } ingredient } cell) return;
+        if (cell.ingredientAsset is not { } ingredient) return;
         // An ingredient the player cannot stock (unknown to the content) is not sold: no gold for nothing.
         var stock = Data.GetIngredientData(ingredient.ID);
         var wallet = Wallet;
@@ -62,9 +70,8 @@ public sealed class GameDataManager : EventListenerBehaviour
         ReportPurchase(ingredient.ID);
     }
 
-    private void BuyDecorate(object? payload)
+    private void BuyDecorate(DecorationlAsset item)
     {
-        if (payload is not DecorationlAsset item) return;
         var record = Data.GetDecorateData(item.decorateType, item.index);
         var wallet = Wallet;
         if (record is null || record.isUnlocked || wallet is null || !Pay(wallet, item.price)) return;
@@ -77,9 +84,8 @@ public sealed class GameDataManager : EventListenerBehaviour
         ReportPurchase("Decor_" + item.decorateType + "_" + item.index);
     }
 
-    private void SelectDecorate(object? payload)
+    private void SelectDecorate(DecorationlAsset item)
     {
-        if (payload is not DecorationlAsset item) return;
         Data.SelectDecorate(item.decorateType, item.index);
         Data.Save();
         Post(EventID.ChangeDecorate);

@@ -1,6 +1,3 @@
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
-
 namespace Sizzle.Game.Data;
 
 /// <summary>One ingredient the player can buy and cook; recipes and orders refer to it.</summary>

@@ -1,6 +1,3 @@
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
-
 namespace Sizzle.Game.Data;
 
 /// <summary>Whether an ingredient is always part of its dish or an optional extra.</summary>

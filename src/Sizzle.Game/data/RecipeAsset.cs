@@ -1,6 +1,3 @@
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
-
 namespace Sizzle.Game.Data;
 
 /// <summary>One dish: the kitchen level named <see cref="Name"/> cooks it from its ingredients.</summary>

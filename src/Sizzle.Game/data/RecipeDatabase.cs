@@ -1,6 +1,3 @@
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
-
 namespace Sizzle.Game.Data;
 
 /// <summary>Every dish, and how hard the bill charges back for a badly served ingredient.</summary>

@@ -1,6 +1,3 @@
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
-
 namespace Sizzle.Game.Data;
 
 /// <summary>One level of the level list and the player's record of it.</summary>

@@ -34,8 +34,6 @@ public sealed partial class AdsManager : Behaviour
     public float bannerHeight = 68;
     public BannerPos bannerPos = BannerPos.BOTTOM;
 
-    private World? _world;
-
     public static AdsManager? instance { get => WorldInstance<AdsManager>.Value; set => WorldInstance<AdsManager>.Value = value; }
 
     private static AdsManagerState S => World.Shared<AdsManagerState>();
@@ -56,7 +54,7 @@ public sealed partial class AdsManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        _world = World.Current;
+        World.Current?.Services.Replace<IGameAds>(new GameAds());
         DataManager.OnDataLoaded += OnPlayerDataLoaded;
         LastTimeShowAd = Clock.Now;
     }
@@ -73,10 +71,9 @@ public sealed partial class AdsManager : Behaviour
         if (initAtStart && IsConnected && !isInit) Init();
     }
 
-    // The data manager's notice is shared by every world of the process: only this world's is ours.
     private void OnPlayerDataLoaded()
     {
-        if (!ReferenceEquals(World.Current, _world) || this == null || initAtStart) return;
+        if (this == null || initAtStart) return;
         if (!IsConnected) FirebaseManager.LogEvent("no_internet");
         else if (!isInit) Init();
     }

@@ -1,6 +1,3 @@
-using Sizzle.Game.Data;
-using Sizzle.Game.UI;
-
 namespace Sizzle.Game.Services;
 
 /// <summary>The remote configuration and analytics, started once the player's data has loaded.</summary>
@@ -11,10 +8,14 @@ public interface IRemoteServices
 }
 
 /// <summary>
-/// Where the data manager finds the remote services. The services component installs itself
-/// here when it wakes; until one does, loading the data starts nothing.
+/// Where the data manager finds the remote services of its world. The services component
+/// installs itself here when it wakes; until one does, loading the data starts nothing.
 /// </summary>
 public static class RemoteServices
 {
-    public static IRemoteServices? Current { get; set; }
+    public static IRemoteServices? Current
+    {
+        get => World.Current?.Services.TryGet<IRemoteServices>();
+        set => World.Require().Services.Set(value);
+    }
 }

@@ -1,6 +1,3 @@
-using Sizzle.Game.Data;
-using Sizzle.Game.Services;
-
 namespace Sizzle.Game.UI;
 
 /// <summary>Plays an interface sound by its name.</summary>
@@ -11,11 +8,15 @@ public interface IInterfaceSoundPlayer
 
 /// <summary>
 /// Where interface components send the sounds they play by name. The sound manager installs
-/// itself as the player when it wakes; until then (or in a run without one) nothing plays.
+/// itself as its world's player when it wakes; until then (or in a run without one) nothing plays.
 /// </summary>
 public static class InterfaceSounds
 {
-    public static IInterfaceSoundPlayer? Player { get; set; }
+    public static IInterfaceSoundPlayer? Player
+    {
+        get => World.Current?.Services.TryGet<IInterfaceSoundPlayer>();
+        set => World.Require().Services.Set(value);
+    }
 
     /// <summary>Plays <paramref name="soundName"/>; an empty name plays nothing.</summary>
     /// <remarks>A player that fails is logged: a missing sound must not stop the toast or control that asked for it.</remarks>

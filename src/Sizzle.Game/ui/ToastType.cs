@@ -1,6 +1,3 @@
-using Sizzle.Game.Data;
-using Sizzle.Game.Services;
-
 namespace Sizzle.Game.UI;
 
 /// <summary>The kinds of toast; each has its own icon, and all but loading their own sound.</summary>

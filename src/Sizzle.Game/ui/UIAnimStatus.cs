@@ -1,6 +1,3 @@
-using Sizzle.Game.Data;
-using Sizzle.Game.Services;
-
 namespace Sizzle.Game.UI;
 
 /// <summary>Where an animated interface element is in its show and hide cycle.</summary>

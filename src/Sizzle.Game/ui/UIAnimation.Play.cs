@@ -1,6 +1,3 @@
-using Sizzle.Game.Core;
-using Sizzle.Game.Services;
-
 namespace Sizzle.Game.UI;
 
 // The four animations, and the cascades that carry them to the element's children.
@@ -44,6 +41,7 @@ public partial class UIAnimation
 
     public void SlideIn(Vector2 from, float duration, float delay, Action? onStart, Action? onComplete, Ease ease)
     {
+        _animationsStarted++;
         var group = FindCanvasGroup();
         if (group != null) group.alpha = 1f;
         gameObject.SetActive(true);
@@ -60,14 +58,16 @@ public partial class UIAnimation
     {
         var rect = GetRectTransform!;
         DOTween.Kill(rect, true);
+        int hide = ++_animationsStarted;
         rect.DOAnchorPos(to, duration)
             .SetDelay(delay).SetEase(ease).SetUpdate(true)
-            .OnComplete(() => FinishHide(onComplete));
+            .OnComplete(() => FinishHide(onComplete, hide));
         HideElements(null);
     }
 
     public void FaceIn(float duration, float delay, float end, Action? onStart, Action? onComplete, Ease ease)
     {
+        _animationsStarted++;
         var group = FindOrAddCanvasGroup();
         group.alpha = 0f;
         gameObject.SetActive(true);
@@ -86,9 +86,10 @@ public partial class UIAnimation
     {
         var group = FindOrAddCanvasGroup();
         DOTween.Kill(group, true);
+        int hide = ++_animationsStarted;
         group.DOFade(end, duration)
             .SetDelay(delay).SetEase(ease).SetUpdate(true)
-            .OnComplete(() => FinishHide(onComplete));
+            .OnComplete(() => FinishHide(onComplete, hide));
         HideElements(null);
     }
 
@@ -141,8 +142,18 @@ public partial class UIAnimation
         m_ShowCompletedEvent.Invoke();
     }
 
-    private void FinishHide(Action? onComplete)
+    // A hide whose element started another animation since (its parent showed it again while this
+    // slower hide still ran, and the show ended the hide early) still tells its caller it is done, so
+    // the cascade that asked goes on, but the element is no longer its to mark hidden, announce as
+    // hidden or switch off: it would report shown while inactive.
+    // The one-shot hide callback guard below is the same rule for a callback that shows again.
+    private void FinishHide(Action? onComplete, int hide)
     {
+        if (hide != _animationsStarted)
+        {
+            Call(onComplete);
+            return;
+        }
         Status = UIAnimStatus.IsHide;
         Call(onComplete);
         m_HideCompletedEvent.Invoke();
@@ -155,7 +166,7 @@ public partial class UIAnimation
     }
 
     /// <summary>Calls the game's callback; one that throws is logged and the show or hide still finishes its work.</summary>
-    private void Call(Action? callback) => Notifications.RaiseEach(callback, static c => c(), this);
+    private void Call(Action? callback) => Listeners.RaiseEach(callback, static c => c(), this);
 
     private CanvasGroup? FindCanvasGroup()
     {

@@ -1,6 +1,4 @@
 using System.Collections;
-using Sizzle.Game.Core;
-using Sizzle.Game.Services;
 
 namespace Sizzle.Game.UI;
 
@@ -44,6 +42,9 @@ public partial class UIAnimation : Behaviour
     private bool _canvasGroupLookedUp;
     private bool _playedBeforeStart;
 
+    /// <summary>Counts the show and hide animations begun, so a hide knows whether a later one took over.</summary>
+    private int _animationsStarted;
+
     public UIAnimStatus Status
     {
         get => status;
@@ -56,7 +57,7 @@ public partial class UIAnimation : Behaviour
     }
 
     // A watcher that throws must not stop the show or hide under way: the element would stay "animating" for good.
-    private void TellStatus(UIAnimStatus value) => Notifications.RaiseEach(OnStatusChanged, value, static (v, watcher) => watcher(v), this);
+    private void TellStatus(UIAnimStatus value) => Listeners.RaiseEach(OnStatusChanged, value, static (v, watcher) => watcher(v), this);
 
     public bool IsAnimation => status is UIAnimStatus.IsAnimationShow or UIAnimStatus.IsAnimationHide;
 

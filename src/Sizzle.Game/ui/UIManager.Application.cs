@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
-using Sizzle.Game.Data;
-using Sizzle.Game.Services;
 
 namespace Sizzle.Game.UI;
 

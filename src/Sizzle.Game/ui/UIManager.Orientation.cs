@@ -1,6 +1,4 @@
 using System.Collections;
-using Sizzle.Game.Data;
-using Sizzle.Game.Services;
 
 namespace Sizzle.Game.UI;
 

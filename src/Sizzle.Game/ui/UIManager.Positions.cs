@@ -1,6 +1,3 @@
-using Sizzle.Game.Data;
-using Sizzle.Game.Services;
-
 namespace Sizzle.Game.UI;
 
 // Where an element rests, and the points just off each edge of the screen where it hides.

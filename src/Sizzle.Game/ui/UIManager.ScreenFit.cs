@@ -1,6 +1,4 @@
 using System.Collections;
-using Sizzle.Game.Core;
-using Sizzle.Game.Services;
 
 namespace Sizzle.Game.UI;
 
@@ -95,7 +93,7 @@ public partial class UIManager
         UpdateUIScreenRect();
         CheckDeviceOrientation();
         // The new size is recorded already: a listener that fails must not cost the others the news.
-        Notifications.RaiseEach(OnSizeChanged, static listener => listener(), this);
+        Listeners.RaiseEach(OnSizeChanged, static listener => listener(), this);
     }
 
     private static bool SameVector(Vector2 a, Vector2 b) => (a - b).LengthSquared() < SameVectorEpsilon;

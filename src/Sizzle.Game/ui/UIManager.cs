@@ -1,6 +1,3 @@
-using Sizzle.Game.Data;
-using Sizzle.Game.Services;
-
 namespace Sizzle.Game.UI;
 
 /// <summary>
@@ -12,13 +9,10 @@ namespace Sizzle.Game.UI;
 /// </summary>
 public partial class UIManager : Behaviour
 {
-    public static UIManager? instance;
-    public static CanvasScaler? canvasScaler;
 
     /// <summary>Root rectangle of all screens; the manager's own rectangle when unset.</summary>
     public RectTransform? uiContainer;
 
-    public static Camera? mainCamera;
 
     public int bundleVersion = 1901010000;
     public List<Text> versionBuildTexts = new();
@@ -26,7 +20,6 @@ public partial class UIManager : Behaviour
     /// <summary>The store identifiers are settings of the layout; these are placeholders.</summary>
     public string appIdDROI = "com.example.sizzle.test";
     public string appIdIOS = "123456789";
-    public static string shareUrl = "https://play.google.com/store/apps";
 
     public string email = "";
     public string emailCC = "";
@@ -34,25 +27,12 @@ public partial class UIManager : Behaviour
     public List<GameObject> androidList = new();
     public List<GameObject> iOSList = new();
 
-    public static UIAnimation? curScreen;
-    public static List<UIAnimation> listScreen = new();
-    public static UIAnimation? curPopup;
-    public static List<UIAnimation> listPopup = new();
 
-    /// <summary>Where every animated element rests once shown.</summary>
-    public static Vector2 startAnchoredPosition2D = Vector2.Zero;
 
     public event ScreenSizeChangedDelegate? OnSizeChanged;
 
-    /// <summary>The interface has not been measured yet in this run.</summary>
-    public static bool firstPass = true;
-    public static UIScreenRect? uiScreenRect;
     public List<Transform>? scaleRatioTransform;
 
-    /// <summary>Height over width of the interface; layouts compare it with 1.78 and 2.0.</summary>
-    public static float screenRatio = 1.78f;
-    public static float originOrthoByScreen;
-    public static Orientation currentOrientation = Orientation.Unknown;
 
     /// <summary>The container's rectangle, taken once it has a size.</summary>
     public RectangleF uiRect;
@@ -161,23 +141,6 @@ public partial class UIManager : Behaviour
         foreach (var screen in listScreen.ToArray())
             if (screen != null) screen.Hide();
         actionOnDone?.Invoke();
-    }
-
-    /// <summary>Forgets the shared state of an earlier run (tests start each run from scratch).</summary>
-    internal static void ResetShared()
-    {
-        instance = null;
-        canvasScaler = null;
-        mainCamera = null;
-        curScreen = curPopup = null;
-        listScreen = new List<UIAnimation>();
-        listPopup = new List<UIAnimation>();
-        firstPass = true;
-        uiScreenRect = null;
-        screenRatio = 1.78f;
-        originOrthoByScreen = 0f;
-        currentOrientation = Orientation.Unknown;
-        shareUrl = "https://play.google.com/store/apps";
     }
 
     /// <summary>Sharing is not offered on the desktop.</summary>

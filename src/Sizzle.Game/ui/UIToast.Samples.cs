@@ -1,6 +1,3 @@
-using Sizzle.Game.Data;
-using Sizzle.Game.Services;
-
 namespace Sizzle.Game.UI;
 
 // Sample messages for trying the toast out from a debug button.

@@ -1,6 +1,5 @@
 using System.Collections;
-using Sizzle.Game.Data;
-using Sizzle.Game.Services;
+using Sizzle.Game.Core;
 
 namespace Sizzle.Game.UI;
 
@@ -39,11 +38,29 @@ public partial class UIToast : Behaviour
     public string soundUnlock = "";
     public List<ContentSizeFitter> grids = new();
 
+    // The toast's status lives in its world: a new world starts with the bar hidden.
+    private sealed class SharedState
+    {
+        public float elapsedTime;
+        public ToastType toastType;
+        public UIAnimStatus Status = UIAnimStatus.IsHide;
+    }
+
+    private static SharedState Shared => World.Shared<SharedState>();
+
     /// <summary>Seconds the toast stays up.</summary>
-    public static float elapsedTime;
-    public static ToastType toastType;
-    public static UIAnimStatus Status = UIAnimStatus.IsHide;
-    public static UIToast? instance;
+    public static float elapsedTime { get => Shared.elapsedTime; set => Shared.elapsedTime = value; }
+
+    public static ToastType toastType { get => Shared.toastType; set => Shared.toastType = value; }
+
+    public static UIAnimStatus Status { get => Shared.Status; set => Shared.Status = value; }
+
+    public static UIToast? instance
+    {
+        get => WorldInstance<UIToast>.Value;
+        set => WorldInstance<UIToast>.Value = value;
+    }
+
     public int indexTest;
 
     private Tween _hideTween;

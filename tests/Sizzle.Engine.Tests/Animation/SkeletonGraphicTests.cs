@@ -6,14 +6,14 @@ namespace Sizzle.Engine.Tests.Animation;
 /// <summary>The arm skeleton shown on a canvas: placed by its rectangle, scaled to canvas units, animated and tinted.</summary>
 public class SkeletonGraphicTests
 {
-    private static SkeletonGraphic Create(UiFixture ui, Vector2? size = null, Vector2? at = null, Transform? parent = null)
+    private static SkeletonGraphic Create(UIFixture ui, Vector2? size = null, Vector2? at = null, Transform? parent = null)
     {
         var graphic = ui.Element("Arm", parent, size ?? new Vector2(800, 800), at).gameObject.AddComponent<SkeletonGraphic>();
         graphic.skeletonDataAsset = SkeletonFixture.Load();
         return graphic;
     }
 
-    private static RenderItem[] Draw(UiFixture ui)
+    private static RenderItem[] Draw(UIFixture ui)
     {
         ui.W.Step();
         return ui.W.RenderQueue.Items.ToArray();
@@ -35,7 +35,7 @@ public class SkeletonGraphicTests
     [InlineData(1080, 1920, 40f)]  // fewer canvas units per skeleton unit: a smaller skeleton
     public void Its_parts_are_scaled_to_canvas_units_and_stand_inside_its_rectangle(int viewWidth, int viewHeight, float referencePixelsPerUnit)
     {
-        using var ui = new UiFixture(viewWidth, viewHeight);
+        using var ui = new UIFixture(viewWidth, viewHeight);
         ui.Canvas.referencePixelsPerUnit = referencePixelsPerUnit;
         var graphic = Create(ui, at: new Vector2(-100, 200));
         graphic.rectTransform.pivot = new Vector2(0.5f, 0f);
@@ -69,7 +69,7 @@ public class SkeletonGraphicTests
     [Fact]
     public void Its_starting_animation_plays_on_the_frame_time_times_its_time_scale_and_shows_in_the_drawing()
     {
-        using var ui = new UiFixture(frameTime: 0.1f);
+        using var ui = new UIFixture(frameTime: 0.1f);
         var graphic = Create(ui);
         graphic.startingAnimation = "swing";
         graphic.startingLoop = true;
@@ -91,7 +91,7 @@ public class SkeletonGraphicTests
     [InlineData(true, 0.5f)]
     public void While_the_game_is_paused_only_an_unscaled_skeleton_moves_on(bool unscaled, float expectedTime)
     {
-        using var ui = new UiFixture(frameTime: 0.1f);
+        using var ui = new UIFixture(frameTime: 0.1f);
         var graphic = Create(ui);
         graphic.unscaledTime = unscaled;
         graphic.AnimationState!.SetAnimation(0, "swing", true);
@@ -105,7 +105,7 @@ public class SkeletonGraphicTests
     [Fact]
     public void Its_colour_and_the_groups_above_tint_every_slot_colour()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var popup = ui.Element("Popup", size: new Vector2(1000, 1000));
         popup.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
         var graphic = Create(ui, parent: popup);
@@ -120,7 +120,7 @@ public class SkeletonGraphicTests
     [Fact]
     public void A_click_on_it_reaches_the_button_behind()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var button = ui.ImageAt("Button", size: new Vector2(400, 400)).gameObject.AddComponent<Button>();
         int clicks = 0;
         button.onClick.AddListener(() => clicks++);
@@ -135,7 +135,7 @@ public class SkeletonGraphicTests
     [Fact]
     public void A_copy_gets_its_own_skeleton_on_the_same_data()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var graphic = Create(ui);
         graphic.AnimationState!.SetAnimation(0, "swing", true);
         ui.W.Step();

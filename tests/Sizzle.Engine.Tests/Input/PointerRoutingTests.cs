@@ -86,21 +86,21 @@ public class PointerRoutingTests
         using var k = new Kitchen();
         k.Item("Knife", Vector2.Zero);
         var router = k.W.World.System<PointerRouter>();
-        bool overUi = true;
-        router.IsPointerOverUI = () => overUi;
+        bool overUI = true;
+        router.IsPointerOverUI = () => overUI;
 
         k.Pointer.TapWorld(Vector2.Zero);
         Assert.Empty(k.Journal);
 
-        overUi = false;
+        overUI = false;
         k.Pointer.TapWorld(Vector2.Zero);
         Assert.Equal(new[] { "Knife.Down", "Knife.Up" }, k.Journal);
     }
 
     /// <summary>An interface that covers the bottom half of the screen.</summary>
-    private sealed class BottomPanel : IPointerOverUiQuery
+    private sealed class BottomPanel : IPointerOverUIQuery
     {
-        public bool IsPointerOverUi(Vector2 screenPosition) => screenPosition.Y < 480;
+        public bool IsPointerOverUI(Vector2 screenPosition) => screenPosition.Y < 480;
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class PointerRoutingTests
         using var k = new Kitchen();
         k.Item("Low", new Vector2(0, -3));
         k.Item("High", new Vector2(0, 3));
-        k.W.World.System<UiRaycasterRegistry>().Raycaster = new BottomPanel();
+        k.W.World.System<UIRaycasterRegistry>().Raycaster = new BottomPanel();
 
         k.Pointer.TapWorld(new Vector2(0, -3));
         k.Pointer.TapWorld(new Vector2(0, 3));

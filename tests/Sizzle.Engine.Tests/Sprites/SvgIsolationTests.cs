@@ -9,7 +9,9 @@ public sealed class SvgIsolationTests : IDisposable
 {
     private readonly TcpListener _server = new(IPAddress.Loopback, 0);
     private readonly string _outside = Path.Combine(Path.GetTempPath(), "sizzle-outside-" + Guid.NewGuid().ToString("N"));
-    private int _connections;
+    private int _connectionsBeforeMarker;
+    private readonly SemaphoreSlim _markerTaken = new(0);
+    private readonly HashSet<int> _markerPorts = new();
 
     public SvgIsolationTests()
     {
@@ -64,8 +66,7 @@ public sealed class SvgIsolationTests : IDisposable
         }
         catch (SpriteFileException) { } // refusing the file is as good as drawing it without what it names
 
-        Thread.Sleep(50); // lets a connection the parse may have opened reach the listener
-        Assert.Equal(0, Volatile.Read(ref _connections));
+        Assert.Equal(0, ConnectionsBeforeOurOwn());
         if (image is not null) Assert.Equal(0, GreenPixels(image));
     }
 
@@ -97,6 +98,20 @@ public sealed class SvgIsolationTests : IDisposable
         return data.ToArray();
     }
 
+    /// <summary>
+    /// Connects to the listener itself and waits until that connection is taken: the listener takes
+    /// connections in the order they came, so every one the parse opened is counted by then, however
+    /// slow it was to arrive. Gives the number counted before ours.
+    /// </summary>
+    private int ConnectionsBeforeOurOwn()
+    {
+        using var marker = new TcpClient(new IPEndPoint(IPAddress.Loopback, 0)); // bound first, so its port is known before it connects
+        lock (_markerPorts) _markerPorts.Add(((IPEndPoint)marker.Client.LocalEndPoint!).Port);
+        marker.Connect(IPAddress.Loopback, ((IPEndPoint)_server.LocalEndpoint).Port);
+        Assert.True(_markerTaken.Wait(TimeSpan.FromSeconds(10)), "the listener never took the marker connection");
+        return Volatile.Read(ref _connectionsBeforeMarker);
+    }
+
     private async Task Accept()
     {
         try
@@ -104,7 +119,12 @@ public sealed class SvgIsolationTests : IDisposable
             while (true)
             {
                 using var client = await _server.AcceptTcpClientAsync();
-                Interlocked.Increment(ref _connections);
+                var from = ((IPEndPoint)client.Client.RemoteEndPoint!).Port;
+                // The marker is the connection from this test's own port; any other is the parse's.
+                bool isMarker;
+                lock (_markerPorts) isMarker = _markerPorts.Contains(from);
+                if (isMarker) _markerTaken.Release();
+                else Interlocked.Increment(ref _connectionsBeforeMarker);
             }
         }
         catch (Exception e) when (e is ObjectDisposedException or SocketException) { }

@@ -7,7 +7,7 @@ public class CanvasGroupTests
     [Fact]
     public void Group_alphas_multiply_down_the_tree_into_each_graphic()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var popup = ui.Element("Popup", size: new Vector2(600, 600));
         popup.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
         var panel = ui.Element("Panel", popup);
@@ -30,7 +30,7 @@ public class CanvasGroupTests
     [Fact]
     public void A_fully_faded_group_draws_nothing_and_interface_items_draw_after_the_world_in_canvas_order()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var faded = ui.Element("Faded");
         faded.gameObject.AddComponent<CanvasGroup>().alpha = 0;
         ui.ImageAt("Hidden", faded);

@@ -7,11 +7,11 @@ namespace Sizzle.Engine.Tests.UI;
 public class EventSystemTests
 {
     /// <summary>Says the pointer is over the interface inside one screen rectangle, and notes where it was asked.</summary>
-    private sealed class PanelRaycaster : IPointerOverUiQuery
+    private sealed class PanelRaycaster : IPointerOverUIQuery
     {
         public Vector2? AskedAt;
 
-        public bool IsPointerOverUi(Vector2 screenPosition)
+        public bool IsPointerOverUI(Vector2 screenPosition)
         {
             AskedAt = screenPosition;
             return screenPosition.X < 100 && screenPosition.Y < 50;
@@ -35,7 +35,7 @@ public class EventSystemTests
     {
         using var w = new TestWorld();
         var raycaster = new PanelRaycaster();
-        w.World.System<UiRaycasterRegistry>().Raycaster = raycaster;
+        w.World.System<UIRaycasterRegistry>().Raycaster = raycaster;
         w.World.Input.PointerMove(new Vector2(x, y));
         w.Step();
 

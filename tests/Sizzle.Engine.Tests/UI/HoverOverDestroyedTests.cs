@@ -20,7 +20,7 @@ public class HoverOverDestroyedTests
     [InlineData(100, 0, new[] { "Edit enter" })] // moves to the button beside it, still in the row
     public void When_the_hovered_element_is_destroyed_its_parents_hear_the_pointer_leave_once(float x, float y, string[] expected)
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var log = new List<string>();
         var row = ui.Element("Row", size: new Vector2(400, 100));
         row.gameObject.AddComponent<HoverLog>().Log = log;

@@ -8,7 +8,7 @@ public class ImageTests
     private static Sprite Frame() => new("frame", Texture.Solid("frame", 100, 60, Color.white), new RectangleF(0, 0, 1, 1),
         new Vector2(1f, 0.6f), new Vector2(0.5f, 0.5f), 100f) { border = new Vector4(20, 20, 20, 20) };
 
-    private static RenderItem[] Draw(UiFixture ui)
+    private static RenderItem[] Draw(UIFixture ui)
     {
         ui.W.Step();
         return ui.W.RenderQueue.Items.ToArray();
@@ -17,7 +17,7 @@ public class ImageTests
     [Fact]
     public void A_sliced_image_keeps_its_corners_and_stretches_the_middle()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var image = ui.ImageAt("Button", size: new Vector2(400, 120));
         image.sprite = Frame();
         image.type = Image.Type.Sliced;
@@ -35,7 +35,7 @@ public class ImageTests
     [Fact]
     public void A_sliced_image_smaller_than_its_borders_shrinks_them_evenly()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var image = ui.ImageAt("Dot", size: new Vector2(20, 20));
         image.sprite = Frame();
         image.type = Image.Type.Sliced;
@@ -52,7 +52,7 @@ public class ImageTests
     [InlineData(Image.FillMethod.Vertical, 1, -100f, 25f, 200f, 25f)]
     public void A_linear_fill_shows_its_share_from_the_origin(Image.FillMethod method, int origin, float x, float y, float w, float h)
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var bar = ui.ImageAt("Bar", size: new Vector2(200, 100));
         bar.sprite = Sprite.Create("bar", Texture.Solid("bar", 8, 8, Color.white));
         bar.type = Image.Type.Filled;
@@ -71,7 +71,7 @@ public class ImageTests
     [InlineData(1f, 7)]     // all four corners and back to the start
     public void A_radial_fill_sweeps_from_the_bottom_clockwise_past_the_corners(float amount, int vertices)
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var timer = ui.ImageAt("Timer", size: new Vector2(100, 100));
         timer.type = Image.Type.Filled;
         timer.fillMethod = Image.FillMethod.Radial360;
@@ -89,7 +89,7 @@ public class ImageTests
     [Fact]
     public void Native_size_and_preserved_aspect_follow_the_sprite()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var icon = ui.ImageAt("Icon", size: new Vector2(300, 300));
         icon.sprite = Frame();
         icon.SetNativeSize();
@@ -104,7 +104,7 @@ public class ImageTests
     [Fact]
     public void A_grey_image_is_drawn_with_the_grayscale_material()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var locked = ui.ImageAt("Locked");
         locked.grayscale = true;
 

@@ -5,7 +5,7 @@ namespace Sizzle.Engine.Tests.UI;
 public class LayoutGroupTests
 {
     /// <summary>A panel of 600 × 800 with children of the given sizes under a group of type T.</summary>
-    private static (T Group, RectTransform[] Children) Panel<T>(UiFixture ui, params Vector2[] sizes) where T : LayoutGroup, new()
+    private static (T Group, RectTransform[] Children) Panel<T>(UIFixture ui, params Vector2[] sizes) where T : LayoutGroup, new()
     {
         var panel = ui.Element("Panel", size: new Vector2(600, 800));
         var group = panel.gameObject.AddComponent<T>();
@@ -28,7 +28,7 @@ public class LayoutGroupTests
     [Fact]
     public void A_vertical_group_stacks_children_from_the_top_with_padding_and_spacing()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (group, c) = Panel<VerticalLayoutGroup>(ui, new Vector2(200, 100), new Vector2(300, 50), new Vector2(100, 80));
         group.padding = new RectOffset(10, 20, 30, 40);
         group.spacing = 5;
@@ -44,7 +44,7 @@ public class LayoutGroupTests
     [Fact]
     public void Child_alignment_centres_a_row_that_does_not_fill_the_group()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (group, c) = Panel<HorizontalLayoutGroup>(ui, new Vector2(100, 100), new Vector2(100, 60));
         group.spacing = 20;
         group.childAlignment = TextAnchor.MiddleCenter;
@@ -60,7 +60,7 @@ public class LayoutGroupTests
     [Fact]
     public void Controlling_and_expanding_child_sizes_shares_the_width_out()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (group, c) = Panel<HorizontalLayoutGroup>(ui, new Vector2(10, 10), new Vector2(10, 10), new Vector2(10, 10));
         group.padding = new RectOffset(0, 0, 0, 0);
         group.spacing = 30;
@@ -80,7 +80,7 @@ public class LayoutGroupTests
     [Fact]
     public void A_grid_fills_rows_left_to_right_and_skips_inactive_children()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (grid, c) = Panel<GridLayoutGroup>(ui, new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1));
         grid.cellSize = new Vector2(150, 100);
         grid.spacing = new Vector2(10, 20);
@@ -101,7 +101,7 @@ public class LayoutGroupTests
     [Fact]
     public void A_size_fitter_grows_a_list_to_its_children_and_shrinks_when_one_goes()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (group, c) = Panel<VerticalLayoutGroup>(ui, new Vector2(100, 100), new Vector2(100, 150), new Vector2(100, 50));
         group.padding = new RectOffset(0, 0, 10, 10);
         group.spacing = 10;
@@ -120,7 +120,7 @@ public class LayoutGroupTests
     [Fact]
     public void Nothing_is_laid_out_again_while_nothing_changes()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (group, c) = Panel<VerticalLayoutGroup>(ui, new Vector2(100, 100), new Vector2(100, 100));
         group.childControlHeight = false;
         group.childForceExpandHeight = false;
@@ -143,7 +143,7 @@ public class LayoutRebuildTests
     [Fact]
     public void A_forced_rebuild_sizes_a_list_in_the_same_frame_its_lines_were_added()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var list = ui.Element("Lines", size: new Vector2(400, 10));
         var group = list.gameObject.AddComponent<VerticalLayoutGroup>();
         group.childControlHeight = false;

@@ -6,7 +6,7 @@ public class PointerEventTests
 {
     private static readonly Vector2 Centre = new(540, 960);
 
-    private static (Button Button, List<string> Log) MakeButton(UiFixture ui, Transform? parent = null, Vector2? at = null)
+    private static (Button Button, List<string> Log) MakeButton(UIFixture ui, Transform? parent = null, Vector2? at = null)
     {
         var image = ui.ImageAt("Button", parent, new Vector2(300, 120), at);
         var button = image.gameObject.AddComponent<Button>();
@@ -19,7 +19,7 @@ public class PointerEventTests
     [Fact]
     public void Press_and_release_on_a_button_clicks_it_once()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (_, log) = MakeButton(ui);
 
         ui.Click(Centre);
@@ -34,7 +34,7 @@ public class PointerEventTests
     [InlineData(400f, 0)]   // released off the button
     public void A_click_needs_the_release_on_the_pressed_button(float moveBy, int clicks)
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (_, log) = MakeButton(ui);
 
         ui.DragFromTo(Centre, Centre + new Vector2(moveBy, 0));
@@ -45,7 +45,7 @@ public class PointerEventTests
     [Fact]
     public void A_button_that_is_not_interactable_or_under_a_closed_group_does_not_click()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (button, log) = MakeButton(ui);
         button.interactable = false;
         ui.Click(Centre);
@@ -68,7 +68,7 @@ public class PointerEventTests
     [Fact]
     public void A_handler_that_throws_is_logged_by_name_and_the_button_beside_it_still_presses_and_clicks()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var image = ui.ImageAt("Button", null, new Vector2(300, 120));
         image.gameObject.AddComponent<Grabby>(); // ahead of the button, so it hears each call first
         var button = image.gameObject.AddComponent<Button>();
@@ -89,7 +89,7 @@ public class PointerEventTests
     [Fact]
     public void A_pressed_button_is_tinted_and_shrinks_then_comes_back()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (button, _) = MakeButton(ui);
         var image = button.GetComponent<Image>()!;
 
@@ -105,7 +105,7 @@ public class PointerEventTests
     [Fact]
     public void Dragging_a_button_inside_a_scroll_view_scrolls_the_list_and_does_not_click()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var scroll = ScrollViewFixture.Make(ui, out var content);
         scroll.inertia = false;
         var (button, log) = MakeButton(ui, content, new Vector2(0, -200));
@@ -127,7 +127,7 @@ public class PointerEventTests
     [Fact]
     public void A_wobble_under_the_threshold_on_a_button_in_a_scroll_view_is_still_a_click()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var scroll = ScrollViewFixture.Make(ui, out var content);
         var (button, log) = MakeButton(ui, content, new Vector2(0, -200));
         ScrollViewFixture.AtTop(button);
@@ -143,7 +143,7 @@ public class PointerEventTests
     [Fact]
     public void Handlers_are_found_on_the_parents_of_the_graphic_under_the_pointer()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var panel = ui.Element("Panel", size: new Vector2(400, 400));
         var recorder = panel.gameObject.AddComponent<PointerRecorder>();
         ui.ImageAt("Icon", panel);
@@ -157,7 +157,7 @@ public class PointerEventTests
     [Fact]
     public void The_wheel_scrolls_the_list_under_the_pointer()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var scroll = ScrollViewFixture.Make(ui, out var content);
         scroll.movementType = ScrollRect.MovementType.Clamped;
         ScrollViewFixture.AtTop(ui.ImageAt("Cell", content, new Vector2(200, 100), new Vector2(0, -100)));
@@ -168,6 +168,34 @@ public class PointerEventTests
         ui.W.Step();
 
         Assert.Equal(start + scroll.scrollSensitivity, content.anchoredPosition.Y, 1);
+    }
+
+    private sealed class DraggableCard : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public readonly List<string> Calls = new();
+        public void OnPointerClick(PointerEventData eventData) => Calls.Add("click");
+        public void OnBeginDrag(PointerEventData eventData) => Calls.Add("begin");
+        public void OnDrag(PointerEventData eventData) => Calls.Add("drag");
+        public void OnEndDrag(PointerEventData eventData) => Calls.Add("end");
+    }
+
+    [Fact]
+    public void An_element_that_is_clicked_and_dragged_is_not_clicked_when_released_over_itself_after_a_drag()
+    {
+        using var ui = new UIFixture();
+        var card = ui.ImageAt("Card", null, new Vector2(300, 300)).gameObject.AddComponent<DraggableCard>();
+        ui.W.Step();
+
+        ui.DragFromTo(Centre, Centre + new Vector2(60, 0)); // past the drag threshold, still over the card
+        ui.W.Step();
+
+        Assert.Equal("begin", card.Calls[0]);
+        Assert.Equal("end", card.Calls[^1]);
+        Assert.DoesNotContain("click", card.Calls);
+
+        card.Calls.Clear();
+        ui.Click(Centre);
+        Assert.Equal(new[] { "click" }, card.Calls);
     }
 
     private sealed class PointerRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler
@@ -183,7 +211,7 @@ public class PointerEventTests
 /// <summary>A 600 × 600 vertical scroll view in the middle of the canvas, with 2000-tall content anchored to its top.</summary>
 internal static class ScrollViewFixture
 {
-    public static ScrollRect Make(UiFixture ui, out RectTransform content, float contentHeight = 2000)
+    public static ScrollRect Make(UIFixture ui, out RectTransform content, float contentHeight = 2000)
     {
         var view = ui.ImageAt("Scroll", size: new Vector2(600, 600));
         var scroll = view.gameObject.AddComponent<ScrollRect>();
@@ -215,7 +243,7 @@ public class ScrollRectTests
     [Fact]
     public void A_flung_list_glides_on_after_release_and_comes_to_rest()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var scroll = ScrollViewFixture.Make(ui, out var content);
         ui.DragFromTo(Centre, Centre + new Vector2(0, 300), steps: 6);
         float atRelease = content.anchoredPosition.Y;
@@ -234,7 +262,7 @@ public class ScrollRectTests
     [InlineData(ScrollRect.MovementType.Clamped)]
     public void Pulling_past_the_top_gives_way_and_ends_back_at_the_top(ScrollRect.MovementType movement)
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var scroll = ScrollViewFixture.Make(ui, out var content);
         scroll.movementType = movement;
 
@@ -254,7 +282,7 @@ public class ScrollRectTests
     public void A_list_hidden_while_pulled_past_its_top_springs_back_when_shown_again()
     {
         // A popup closed (or a tab switched) while the finger still drags its list.
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var scroll = ScrollViewFixture.Make(ui, out var content);
         ui.Press(Centre);
         for (int i = 1; i <= 4; i++) ui.MoveTo(Centre - new Vector2(0, 50 * i));
@@ -272,7 +300,7 @@ public class ScrollRectTests
     [Fact]
     public void The_normalized_position_runs_from_the_top_to_the_bottom_of_the_content()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var scroll = ScrollViewFixture.Make(ui, out var content);
 
         scroll.verticalNormalizedPosition = 0f;
@@ -285,7 +313,7 @@ public class ScrollRectTests
     [Fact]
     public void Content_outside_the_viewport_is_clipped_to_it_when_drawn()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         ScrollViewFixture.Make(ui, out var content);
         ScrollViewFixture.AtTop(ui.ImageAt("Near", content, new Vector2(100, 100), new Vector2(0, -100)));
         ScrollViewFixture.AtTop(ui.ImageAt("Far", content, new Vector2(100, 100), new Vector2(0, -1500)));

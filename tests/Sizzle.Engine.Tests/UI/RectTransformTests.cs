@@ -22,7 +22,7 @@ public class RectTransformTests
     [MemberData(nameof(Views))]
     public void The_scaler_sizes_the_root_canvas_to_the_view_in_canvas_units(int w, int h, float match, float scale)
     {
-        using var ui = new UiFixture(w, h, match);
+        using var ui = new UIFixture(w, h, match);
 
         Assert.Equal(scale, ui.Canvas.scaleFactor, 4);
         Assert.Equal(w / scale, ui.Root.rect.Width, 1);
@@ -39,7 +39,7 @@ public class RectTransformTests
     [InlineData(5f, -2f, 0f, -1f, 1f)]    // mirrored
     public void A_canvas_inside_a_world_object_still_covers_the_view(float x, float y, float turn, float scaleX, float scaleY)
     {
-        using var ui = new UiFixture(1536, 2048);
+        using var ui = new UIFixture(1536, 2048);
         var level = new GameObject("Level");
         level.transform.localPosition = new Vector3(x, y, 0);
         level.transform.localEulerAngles = new Vector3(0, 0, turn);
@@ -61,7 +61,7 @@ public class RectTransformTests
     [MemberData(nameof(Views))]
     public void A_stretched_rect_keeps_its_insets_in_canvas_units(int w, int h, float match, float scale)
     {
-        using var ui = new UiFixture(w, h, match);
+        using var ui = new UIFixture(w, h, match);
         var panel = ui.Element("Panel");
         panel.anchorMin = Vector2.Zero;
         panel.anchorMax = Vector2.One;
@@ -83,7 +83,7 @@ public class RectTransformTests
     [MemberData(nameof(Views))]
     public void A_fixed_rect_anchored_top_right_sits_by_its_pivot(int w, int h, float match, float scale)
     {
-        using var ui = new UiFixture(w, h, match);
+        using var ui = new UIFixture(w, h, match);
         var badge = ui.Element("Badge", size: new Vector2(200, 100));
         badge.anchorMin = badge.anchorMax = Vector2.One;
         badge.pivot = Vector2.One;
@@ -100,7 +100,7 @@ public class RectTransformTests
     [Fact]
     public void Moving_the_pivot_keeps_the_anchored_position_and_moves_the_rectangle()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var box = ui.Element("Box", size: new Vector2(200, 100), at: new Vector2(50, 0));
         box.pivot = Vector2.Zero;
 
@@ -114,7 +114,7 @@ public class RectTransformTests
     [Fact]
     public void Children_of_a_stretched_rect_follow_when_the_view_changes_size()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var panel = ui.Element("Panel");
         panel.anchorMin = Vector2.Zero;
         panel.anchorMax = Vector2.One;
@@ -137,7 +137,7 @@ public class RectTransformTests
     [Fact]
     public void Size_with_current_anchors_and_offsets_agree()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var bar = ui.Element("Bar");
         bar.anchorMin = new Vector2(0, 0.5f);
         bar.anchorMax = new Vector2(1, 0.5f);
@@ -155,7 +155,7 @@ public class RectTransformTests
     [Fact]
     public void A_local_position_moved_from_outside_reads_back_as_the_anchored_position()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var box = ui.Element("Box", at: new Vector2(10, 20));
 
         box.localPosition = box.localPosition + new Vector3(5, -5, 0); // as a tween on the transform would
@@ -169,7 +169,7 @@ public class RectTransformTests
     [InlineData(true)]
     public void Reparenting_keeps_the_anchored_position_or_the_place_in_the_view(bool keepWorld)
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var left = ui.Element("Left", size: new Vector2(400, 400), at: new Vector2(-300, 0));
         var right = ui.Element("Right", size: new Vector2(400, 400), at: new Vector2(300, 0));
         var box = ui.Element("Box", left, new Vector2(50, 50), new Vector2(10, 10));
@@ -192,7 +192,7 @@ public class RectTransformTests
     [Fact]
     public void A_copy_keeps_its_rect_under_a_new_parent()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var template = ui.Element("Cell", size: new Vector2(120, 80), at: new Vector2(30, -40));
         template.anchorMin = template.anchorMax = new Vector2(0, 1);
         var holder = ui.Element("Holder", size: new Vector2(600, 600));

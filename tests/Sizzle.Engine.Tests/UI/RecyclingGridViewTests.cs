@@ -14,7 +14,7 @@ public class RecyclingGridViewTests
 
     /// <summary>A 660 × 1000 view of 200 cells of 200 × 200 with 20 spacing: three columns, rows 220 apart.</summary>
     /// <param name="gridFirst">Adds the grid before its scroll view (as a content file may list them).</param>
-    private static (RecyclingGridView Grid, ScrollRect Scroll, List<(GameObject Cell, int Index)> Binds) Grid(UiFixture ui, int count = 200, bool gridFirst = false)
+    private static (RecyclingGridView Grid, ScrollRect Scroll, List<(GameObject Cell, int Index)> Binds) Grid(UIFixture ui, int count = 200, bool gridFirst = false)
     {
         var view = ui.ImageAt("Shop", size: new Vector2(660, 1000));
         var early = gridFirst ? view.gameObject.AddComponent<RecyclingGridView>() : null;
@@ -47,7 +47,7 @@ public class RecyclingGridViewTests
     [Fact]
     public void Only_the_cells_that_fit_plus_a_margin_are_made_for_two_hundred_items()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (grid, _, binds) = Grid(ui);
 
         // 1000 tall at 220 a row: 5 rows can show, 6 when straddling an edge, plus a margin row each side: 8 rows of 3.
@@ -61,7 +61,7 @@ public class RecyclingGridViewTests
     [Fact]
     public void A_grid_added_before_its_scroll_view_still_follows_the_scrolling()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (grid, scroll, _) = Grid(ui, gridFirst: true);
 
         scroll.verticalNormalizedPosition = 0f; // the end of the list
@@ -74,7 +74,7 @@ public class RecyclingGridViewTests
     [Fact]
     public void Scrolling_rebinds_the_cells_that_wrap_around_and_places_them_at_their_items()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (grid, scroll, binds) = Grid(ui);
         binds.Clear();
 
@@ -99,7 +99,7 @@ public class RecyclingGridViewTests
     [Fact]
     public void A_bind_that_throws_for_one_item_is_logged_and_the_other_cells_are_still_bound_and_placed()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (grid, scroll, binds) = Grid(ui);
         binds.Clear();
         grid.onBindCell = (cell, index) =>
@@ -119,7 +119,7 @@ public class RecyclingGridViewTests
     [Fact]
     public void Scroll_to_brings_an_item_to_the_top_and_stops_at_the_end()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (grid, scroll, _) = Grid(ui);
 
         grid.ScrollTo(90);
@@ -137,7 +137,7 @@ public class RecyclingGridViewTests
     [Fact]
     public void A_shorter_list_hides_the_cells_it_does_not_need_and_refresh_binds_the_shown_ones_again()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (grid, _, binds) = Grid(ui);
 
         grid.totalCount = 5;
@@ -152,7 +152,7 @@ public class RecyclingGridViewTests
     [Fact]
     public void Scrolling_a_recycled_grid_allocates_nothing()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (grid, scroll, _) = Grid(ui);
         grid.onBindCell = static (cell, index) => cell.GetComponent<CellLabel>()!.Index = index; // a bind that keeps no record
         void Scroll()
@@ -177,7 +177,7 @@ public class RecyclingGridViewTests
     [InlineData("view resized")]
     public void Once_its_content_is_destroyed_the_grid_binds_none_of_the_cells_that_died_with_it(string change)
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (grid, scroll, binds) = Grid(ui);
         EngineObject.Destroy(scroll.content!.gameObject);
         ui.W.Step();
@@ -199,7 +199,7 @@ public class RecyclingGridViewTests
     [Fact]
     public void A_scroll_view_put_in_place_of_a_destroyed_one_drives_the_cells()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (grid, old, _) = Grid(ui);
         var content = old.content!;
         EngineObject.Destroy(old);

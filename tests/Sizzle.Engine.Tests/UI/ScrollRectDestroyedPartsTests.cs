@@ -10,7 +10,7 @@ public class ScrollRectDestroyedPartsTests
     [Fact]
     public void A_list_whose_content_is_destroyed_mid_glide_stops_moving_it_and_telling_listeners()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var scroll = ScrollViewFixture.Make(ui, out var content);
         ui.DragFromTo(Centre, Centre + new Vector2(0, 300), steps: 6);
         ui.W.Step();
@@ -30,7 +30,7 @@ public class ScrollRectDestroyedPartsTests
     [Fact]
     public void A_destroyed_viewport_leaves_the_scroll_view_clipping_to_its_own_rectangle()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var frame = ui.ImageAt("Scroll", size: new Vector2(600, 600));
         var viewport = ui.Element("Viewport", frame.transform, new Vector2(500, 500));
         frame.gameObject.SetActive(false); // wakes with its viewport set, as a loaded scroll view does

@@ -9,7 +9,7 @@ public class SteadyStateAllocationTests
     [Fact]
     public void A_screen_of_controls_allocates_nothing_while_idle_or_hovered()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var row = ui.Element("Row", size: new Vector2(900, 200));
         row.gameObject.AddComponent<HorizontalLayoutGroup>().spacing = 20;
         for (int i = 0; i < 3; i++)

@@ -36,7 +36,7 @@ public class TextTests
         Assert.Equal(new[] { 20f, 20f }, lines.Select(l => l.Width).ToArray());
     }
 
-    private static Text Label(UiFixture ui, string text, Vector2 size)
+    private static Text Label(UIFixture ui, string text, Vector2 size)
     {
         var label = ui.Element("Label", size: size).gameObject.AddComponent<Text>();
         label.text = text;
@@ -51,7 +51,7 @@ public class TextTests
     [InlineData("Ready to cook the steak", 10, 80, 40)] // two lines of 15 characters: 2 × 50 tall
     public void Best_fit_picks_the_largest_size_within_bounds_that_fits(string text, int min, int max, int expected)
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var label = Label(ui, text, new Vector2(300, 100));
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = min;
@@ -64,7 +64,7 @@ public class TextTests
     [Fact]
     public void Each_line_is_drawn_as_its_own_screen_text_item_placed_by_the_alignment()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var label = Label(ui, "Fresh tomato soup", new Vector2(130, 200));
         label.fontSize = 20;
         label.alignment = TextAnchor.MiddleCenter;
@@ -84,7 +84,7 @@ public class TextTests
     [Fact]
     public void An_outline_draws_four_offset_copies_under_the_text()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var label = Label(ui, "Gold", new Vector2(300, 100));
         label.alignment = TextAnchor.UpperLeft;
         var outline = label.gameObject.AddComponent<Outline>();
@@ -113,7 +113,7 @@ public class TextTests
     [Fact]
     public void Text_that_does_not_change_is_not_laid_out_again()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var label = Label(ui, "Fresh tomato soup", new Vector2(130, 200));
         label.fontSize = 20;
         ui.W.Step();

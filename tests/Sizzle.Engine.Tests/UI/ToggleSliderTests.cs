@@ -4,7 +4,7 @@ namespace Sizzle.Engine.Tests.UI;
 
 public class ToggleSliderTests
 {
-    private static Toggle MakeToggle(UiFixture ui, string name, Vector2 at, ToggleGroup? group = null)
+    private static Toggle MakeToggle(UIFixture ui, string name, Vector2 at, ToggleGroup? group = null)
     {
         var box = ui.ImageAt(name, size: new Vector2(100, 100), at: at);
         var check = ui.ImageAt(name + "Check", box.transform, new Vector2(60, 60));
@@ -18,7 +18,7 @@ public class ToggleSliderTests
     [Fact]
     public void A_click_flips_a_toggle_shows_its_check_and_tells_the_listeners()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var toggle = MakeToggle(ui, "Music", Vector2.Zero);
         var heard = new List<bool>();
         toggle.onValueChanged.AddListener(heard.Add);
@@ -36,7 +36,7 @@ public class ToggleSliderTests
     }
 
     /// <summary>Two toggles side by side in one group, English on.</summary>
-    private static (ToggleGroup Group, Toggle English, Toggle French) LanguageToggles(UiFixture ui)
+    private static (ToggleGroup Group, Toggle English, Toggle French) LanguageToggles(UIFixture ui)
     {
         var group = ui.Element("Languages").gameObject.AddComponent<ToggleGroup>();
         var english = MakeToggle(ui, "English", new Vector2(-200, 0), group);
@@ -49,7 +49,7 @@ public class ToggleSliderTests
     [Fact]
     public void Toggles_in_a_group_keep_one_on()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (_, english, french) = LanguageToggles(ui);
 
         ui.Click(new Vector2(540 + 200, 960));
@@ -65,7 +65,7 @@ public class ToggleSliderTests
     [InlineData(200, true, true)] // the other comes on beside it
     public void Toggles_whose_group_was_destroyed_switch_on_their_own(float clickX, bool englishOn, bool frenchOn)
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var (group, english, french) = LanguageToggles(ui);
         EngineObject.Destroy(group.gameObject);
         ui.W.Step();
@@ -79,7 +79,7 @@ public class ToggleSliderTests
     [Fact]
     public void A_slider_clamps_its_value_moves_its_fill_and_follows_a_drag()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var track = ui.ImageAt("Progress", size: new Vector2(400, 40));
         var fill = ui.ImageAt("Fill", track.transform).rectTransform;
         fill.anchorMin = Vector2.Zero;

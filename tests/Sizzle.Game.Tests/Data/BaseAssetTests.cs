@@ -17,15 +17,23 @@ public class BaseAssetTests
         return asset;
     }
 
+    /// <summary>A world of its own that hears the stage lists' changes (after <paramref name="first"/>, when given).</summary>
     private sealed class ChangeLog : IDisposable
     {
         public List<(StageData Current, List<StageData>? Unlocked)> Calls { get; } = new();
 
-        public ChangeLog() => BaseAsset<StageData>.OnChanged += Record;
+        public ChangeLog(BaseAsset<StageData>.DataChangedDelegate? first = null)
+        {
+            World = new TestWorld();
+            if (first is not null) BaseAsset<StageData>.OnChanged += first;
+            BaseAsset<StageData>.OnChanged += Record;
+        }
+
+        public TestWorld World { get; }
 
         private void Record(StageData current, List<StageData>? unlocked) => Calls.Add((current, unlocked));
 
-        public void Dispose() => BaseAsset<StageData>.OnChanged -= Record;
+        public void Dispose() => World.Dispose();
     }
 
     // ---- current item ---------------------------------------------------------------------
@@ -54,6 +62,32 @@ public class BaseAssetTests
     }
 
     [Fact]
+    public void Writing_current_on_a_fresh_load_moves_the_saved_selection_instead_of_adding_a_second()
+    {
+        // As loaded from the save: the flags are set, the current item not yet looked up.
+        using var changes = new ChangeLog();
+        var asset = Asset(Stage("a", true, true), Stage("b", true), Stage("c", true));
+
+        asset.Current = asset.list[2];
+
+        Assert.Equal(["c"], asset.list.Where(s => s.isSelected).Select(s => s.id));
+        Assert.Same(asset.list[2], asset.Current);
+        Assert.Single(changes.Calls);
+    }
+
+    [Fact]
+    public void Writing_the_saved_current_item_on_a_fresh_load_changes_nothing()
+    {
+        using var changes = new ChangeLog();
+        var asset = Asset(Stage("a", true), Stage("b", true, true));
+
+        asset.Current = asset.list[1];
+
+        Assert.Equal(["b"], asset.list.Where(s => s.isSelected).Select(s => s.id));
+        Assert.Empty(changes.Calls);
+    }
+
+    [Fact]
     public void Writing_current_moves_the_selection_and_notifies_once()
     {
         using var changes = new ChangeLog();
@@ -75,30 +109,21 @@ public class BaseAssetTests
     [Fact]
     public void A_failing_change_listener_is_logged_and_neither_stops_the_others_nor_the_change()
     {
-        using var w = new TestWorld();
         void Broken(StageData current, List<StageData>? unlocked) => throw new InvalidOperationException("list view gone");
-        BaseAsset<StageData>.OnChanged += Broken;
-        using var changes = new ChangeLog();
-        try
-        {
-            var asset = Asset(Stage("a", true, true), Stage("b", true));
-            _ = asset.Current;
+        using var changes = new ChangeLog(first: Broken);
+        var asset = Asset(Stage("a", true, true), Stage("b", true));
+        _ = asset.Current;
 
-            var thrown = Record.Exception(() =>
-            {
-                asset.Current = asset.list[1];
-                asset.SetChanged(asset.list[1]);
-            });
-
-            Assert.Null(thrown);
-            Assert.Same(asset.list[1], asset.Current);
-            Assert.Equal(2, changes.Calls.Count);
-            Assert.True(w.Log.Contains(LogType.Exception, "list view gone"));
-        }
-        finally
+        var thrown = Record.Exception(() =>
         {
-            BaseAsset<StageData>.OnChanged -= Broken;
-        }
+            asset.Current = asset.list[1];
+            asset.SetChanged(asset.list[1]);
+        });
+
+        Assert.Null(thrown);
+        Assert.Same(asset.list[1], asset.Current);
+        Assert.Equal(2, changes.Calls.Count);
+        Assert.True(changes.World.Log.Contains(LogType.Exception, "list view gone"));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Sizzle.Game.Tests.Data;
 /// <summary>The shipped databases load, their references meet, and the numbers keep the game playable.</summary>
 public sealed class ContentDatabaseTests : IDisposable
 {
-    private readonly TestWorld _world = new();
+    private readonly TestWorld _world = GameWorld.Start(ContentFiles.Root);
     private readonly IngredientDatabase _ingredients;
     private readonly RecipeDatabase _recipes;
     private readonly OrderDatabase _orders;
@@ -17,8 +17,6 @@ public sealed class ContentDatabaseTests : IDisposable
 
     public ContentDatabaseTests()
     {
-        DataAssets.Register();
-        _world.World.System<AssetSystem>().Root = ContentFiles.Root;
         _ingredients = Load<IngredientDatabase>(DataAssets.Ingredients);
         _recipes = Load<RecipeDatabase>(DataAssets.Recipes);
         _orders = Load<OrderDatabase>(DataAssets.Orders);

@@ -17,9 +17,7 @@ public class ContentFaultTests
             ("data/OrderDatabase.yaml", "orders:\n  - { Day: 1, Index: 1, Recipe: data/recipes/Recipe_9_Soup }\n"));
         try
         {
-            using var w = new TestWorld();
-            DataAssets.Register();
-            w.World.System<AssetSystem>().Root = root;
+            using var w = GameWorld.Start(root);
 
             var recipes = Assert.Throws<ContentException>(() => ContentData.Load<RecipeDatabase>(DataAssets.Recipes));
             var orders = Assert.Throws<ContentException>(() => ContentData.Load<OrderDatabase>(DataAssets.Orders));

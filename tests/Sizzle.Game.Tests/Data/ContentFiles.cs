@@ -35,7 +35,7 @@ internal static class ContentFiles
         return root;
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Sizzle.slnx"))) return dir.FullName;

@@ -7,7 +7,7 @@ namespace Sizzle.Game.Tests.Data;
 
 public class DataManagerStartTests : IDisposable
 {
-    private readonly TestWorld _world = new();
+    private readonly TestWorld _world = GameWorld.Start();
 
     public void Dispose() => _world.Dispose();
 

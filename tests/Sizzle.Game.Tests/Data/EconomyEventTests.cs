@@ -10,20 +10,17 @@ public class EconomyEventTests : IDisposable
 {
     private readonly ShopContent _shop = new();
     private readonly PlayerWorld _game;
-    private readonly RecordedAnalytics _analytics = new();
+    private readonly RecordedAnalytics _analytics;
     private readonly BusRecorder _bus;
 
     public EconomyEventTests()
     {
         _game = new PlayerWorld(_shop.Install);
+        _analytics = new RecordedAnalytics();
         _bus = new BusRecorder(EventID.UpdateMoney, EventID.ChangeIngredient, EventID.ChangeDecorate, EventID.ShowPopupMoney, EventID.PoliceFinish);
     }
 
-    public void Dispose()
-    {
-        _analytics.Dispose();
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     private DataManager Data => _game.Data;
 

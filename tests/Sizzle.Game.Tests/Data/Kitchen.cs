@@ -58,16 +58,10 @@ internal sealed class Kitchen : IOrderContext
     };
 }
 
-/// <summary>Records the analytics events while a test runs and puts the previous service back after it.</summary>
-internal sealed class RecordedAnalytics : IGameAnalytics, IDisposable
+/// <summary>Records the analytics events of the current world, installed as its analytics service.</summary>
+internal sealed class RecordedAnalytics : IGameAnalytics
 {
-    private readonly IGameAnalytics _previous;
-
-    public RecordedAnalytics()
-    {
-        _previous = GameAnalytics.Current;
-        GameAnalytics.Current = this;
-    }
+    public RecordedAnalytics() => GameAnalytics.Current = this;
 
     public List<string> Events { get; } = new();
 
@@ -76,6 +70,4 @@ internal sealed class RecordedAnalytics : IGameAnalytics, IDisposable
     public void RandomOrderFull() => Events.Add("random_order_full");
 
     public void BuyItem(string itemId, bool buyWithAds) => Events.Add($"buy_item {itemId} {(buyWithAds ? "true" : "false")}");
-
-    public void Dispose() => GameAnalytics.Current = _previous;
 }

@@ -81,9 +81,7 @@ public class OrderGenerationTests
     [Fact]
     public void Generated_days_live_only_in_the_loaded_list_and_a_reload_does_not_have_them()
     {
-        using var w = new TestWorld();
-        DataAssets.Register();
-        w.World.System<AssetSystem>().Root = ContentFiles.Root;
+        using var w = GameWorld.Start(ContentFiles.Root);
         var orders = ContentData.Load<OrderDatabase>(DataAssets.Orders);
         orders.Context = new Kitchen { CurrentTime = new TimeData(6, 1) };
         int written = orders.orders.Count;
@@ -186,7 +184,7 @@ public class OrderGenerationTests
     public void An_order_left_open_is_filled_when_first_requested_and_stays_as_filled()
     {
         using var w = new TestWorld();
-        using var analytics = new RecordedAnalytics();
+        var analytics = new RecordedAnalytics();
         Rand.InitState(8);
         var k = new Kitchen();
         var open = new OrderAsset { Day = 3, Index = 1 };
@@ -212,7 +210,7 @@ public class OrderGenerationTests
     public void A_written_order_comes_back_unchanged_but_marked_and_logs_nothing()
     {
         using var w = new TestWorld();
-        using var analytics = new RecordedAnalytics();
+        var analytics = new RecordedAnalytics();
         var k = new Kitchen();
         var lines = new List<IngredientRequest> { new(k.Steak.MainIngredients[0], 3) };
         k.Orders.orders.Add(new OrderAsset { Day = 1, Index = 1, Recipe = k.Steak, Ingredients = lines });
@@ -230,7 +228,7 @@ public class OrderGenerationTests
     public void A_written_dish_with_its_lines_left_open_gets_them_and_a_full_list_is_reported_as_full()
     {
         using var w = new TestWorld();
-        using var analytics = new RecordedAnalytics();
+        var analytics = new RecordedAnalytics();
         var k = new Kitchen();
         k.Orders.orders.Add(new OrderAsset { Day = 4, Index = 1, Recipe = k.Skewer, Ingredients = null! });
         k.Orders.orders.Add(new OrderAsset { Day = 4, Index = 2, Recipe = k.Skewer });
@@ -257,7 +255,7 @@ public class OrderGenerationTests
     public void Without_a_dish_to_choose_an_open_order_keeps_empty_lines_and_warns()
     {
         using var w = new TestWorld();
-        using var analytics = new RecordedAnalytics();
+        var analytics = new RecordedAnalytics();
         var k = new Kitchen();
         k.Recipes.recipes.RemoveRange(1, 3);
         k.Orders.orders.Add(new OrderAsset { Day = 1, Index = 1 });
@@ -295,21 +293,12 @@ public class OrderGenerationTests
     public void Until_an_analytics_service_is_installed_the_order_events_go_to_the_log()
     {
         using var w = new TestWorld();
-        var previous = GameAnalytics.Current;
-        GameAnalytics.Current = null!;
-        try
-        {
-            Rand.InitState(1);
-            var k = new Kitchen();
-            k.Orders.orders.Add(new OrderAsset { Day = 4, Index = 1, Recipe = k.Seafood });
-            while (k.Orders.GetRequest(4, 1)!.Ingredients.Count != 3) k.Orders.orders[0].Ingredients.Clear();
+        Rand.InitState(1);
+        var k = new Kitchen();
+        k.Orders.orders.Add(new OrderAsset { Day = 4, Index = 1, Recipe = k.Seafood });
+        while (k.Orders.GetRequest(4, 1)!.Ingredients.Count != 3) k.Orders.orders[0].Ingredients.Clear();
 
-            Assert.True(w.Log.Contains(LogType.Log, "[Analytics] random_order"));
-            Assert.True(w.Log.Contains(LogType.Log, "[Analytics] random_order_full"));
-        }
-        finally
-        {
-            GameAnalytics.Current = previous;
-        }
+        Assert.True(w.Log.Contains(LogType.Log, "[Analytics] random_order"));
+        Assert.True(w.Log.Contains(LogType.Log, "[Analytics] random_order_full"));
     }
 }

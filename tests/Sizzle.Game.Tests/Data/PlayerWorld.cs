@@ -43,7 +43,7 @@ internal sealed class PlayerWorld : IDisposable
     /// <summary>A new world on the folder with its managers made but not yet started: the next frame loads.</summary>
     public TestWorld Open()
     {
-        var world = new TestWorld();
+        var world = GameWorld.Start();
         world.World.DataPath = Folder;
         var managers = world.Create("Managers");
         managers.SetActive(false);

@@ -107,15 +107,10 @@ public class SaveAndRestartTests : IDisposable
     {
         var heard = new List<int>();
         void OnLoaded() => heard.Add(DataManager.Instance.UserData!.userAssetData.gold);
+        using var next = _game.Open(); // the next run's world, its managers made but not started
         DataManager.OnDataLoaded += OnLoaded;
-        try
-        {
-            _game.Restart();
-        }
-        finally
-        {
-            DataManager.OnDataLoaded -= OnLoaded;
-        }
+
+        next.Step();
 
         Assert.Equal(new[] { 50 }, heard);
     }

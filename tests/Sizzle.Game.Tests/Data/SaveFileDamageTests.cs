@@ -125,15 +125,27 @@ public class SaveFileDamageTests
         Assert.True(partial.Length > 100);
     }
 
+    /// <summary>
+    /// Byte positions to damage: both ends and a seeded sample between. The codec's own tests walk
+    /// every position; on the game's path (files, backup, log) a sample finds the same faults in a fraction of the time.
+    /// </summary>
+    private static IEnumerable<int> SampledPositions(int length, int seed, int count = 96)
+    {
+        var random = new Random(seed);
+        var positions = new SortedSet<int> { 0, 1, length / 2, length - 2, length - 1 };
+        while (positions.Count < Math.Min(count, length)) positions.Add(random.Next(length));
+        return positions;
+    }
+
     [Fact]
-    public void Every_truncation_of_the_file_falls_back_to_the_backup()
+    public void Truncations_of_the_file_fall_back_to_the_backup()
     {
         using var w = new TestWorld();
         FileExtend.SaveData<GameData>("GameData", Marked(1));
         FileExtend.SaveData<GameData>("GameData", SaveSamples.Full());
         var good = File.ReadAllBytes(SavePath(w));
 
-        for (int length = 0; length < good.Length; length++)
+        foreach (int length in SampledPositions(good.Length, seed: 11))
         {
             File.WriteAllBytes(SavePath(w), good[..length]);
             Assert.Equal(1, LoadedMark());
@@ -149,8 +161,8 @@ public class SaveFileDamageTests
         var good = File.ReadAllBytes(SavePath(w));
         int refused = 0;
 
-        // One bit in every byte, a different bit from byte to byte (the codec's own tests flip every bit).
-        for (int at = 0; at < good.Length; at++)
+        // One bit in each sampled byte, a different bit from byte to byte (the codec's own tests flip every bit).
+        foreach (int at in SampledPositions(good.Length, seed: 12))
         {
             var flipped = (byte[])good.Clone();
             flipped[at] ^= (byte)(1 << (at % 8));

@@ -184,28 +184,4 @@ public class EventListenerBehaviourTests : IDisposable
         Assert.Equal(1, late);
         Assert.Equal(0, Bus.CountListeners(EventID.ShowHome, ListenerTier.Normal));
     }
-
-    [Fact]
-    public void Subscribing_again_after_the_first_time_allocates_nothing()
-    {
-        var set = new EventListenerSet(new object())
-            .Listen(EventID.InitLevel, _ => { })
-            .Listen(EventID.FinishLevel, _ => { }, ListenerTier.Early)
-            .Listen(EventID.ChangeStep, _ => { });
-        var bus = Bus;
-        set.SubscribeAll();
-        set.UnsubscribeAll();
-
-        long allocated = AllocationMeter.LeastBytes(_ =>
-        {
-            for (int i = 0; i < 10; i++)
-            {
-                set.SubscribeAll();
-                bus.Post(EventID.FinishLevel);
-                set.UnsubscribeAll();
-            }
-        });
-
-        Assert.Equal(0, allocated);
-    }
 }

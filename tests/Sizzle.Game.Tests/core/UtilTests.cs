@@ -89,9 +89,9 @@ public class UtilTests
         Assert.True(w.Log.Contains(LogType.Warning, "#4BAB0"));
     }
 
-    private sealed class WholeScreenPanel : IPointerOverUiQuery
+    private sealed class WholeScreenPanel : IPointerOverUIQuery
     {
-        public bool IsPointerOverUi(Vector2 screenPosition) => true;
+        public bool IsPointerOverUI(Vector2 screenPosition) => true;
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class UtilTests
         using var w = new TestWorld();
         Assert.False(Util.IsPointerOverUIObject());
 
-        w.World.System<UiRaycasterRegistry>().Raycaster = new WholeScreenPanel();
+        w.World.System<UIRaycasterRegistry>().Raycaster = new WholeScreenPanel();
 
         Assert.True(Util.IsPointerOverUIObject());
     }

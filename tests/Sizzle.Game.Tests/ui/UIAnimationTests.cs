@@ -9,7 +9,7 @@ namespace Sizzle.Game.Tests.UI;
 
 public class UIAnimationTests : IDisposable
 {
-    private readonly UiWorld _ui = new UiWorld().Started();
+    private readonly UIWorld _ui = new UIWorld().Started();
 
     public void Dispose() => _ui.Dispose();
 
@@ -348,6 +348,29 @@ public class UIAnimationTests : IDisposable
         Assert.All(children, c => Assert.Equal(UIAnimStatus.IsHide, c.status));
     }
 
+    [Theory]
+    [InlineData(Type.FadeIn, Type.FadeOut)]
+    [InlineData(Type.SlideIn, Type.FadeOut)]
+    [InlineData(Type.SlideIn, Type.SlideOut)]
+    public void A_parent_shown_again_while_a_child_still_leaves_slowly_leaves_that_child_shown_and_active(Type childIn, Type childOut)
+    {
+        var parent = _ui.Animated("Parent", Type.FadeIn, Type.FadeOut);
+        var child = _ui.Animated("Child", childIn, childOut, parent: parent.transform);
+        child.timeAnimationOut = 2f; // leaves far more slowly than its parent
+        parent.Show();
+        _ui.W.StepSeconds(1f);
+        Assert.Equal(UIAnimStatus.IsShow, child.status);
+
+        parent.Hide();
+        StepUntilHidden(parent);
+        parent.Show(); // the child's own hide is still under way
+        _ui.W.StepSeconds(3f);
+
+        Assert.Equal(UIAnimStatus.IsShow, parent.status);
+        Assert.Equal(UIAnimStatus.IsShow, child.status);
+        Assert.True(child.gameObject.activeSelf);
+    }
+
     [Fact]
     public void A_child_that_does_not_play_with_its_parent_keeps_its_state_and_place()
     {
@@ -490,7 +513,7 @@ public class UIAnimationTests : IDisposable
     [Fact]
     public void Without_a_ui_manager_show_and_hide_start_nothing()
     {
-        using var ui = new UiWorld(withManager: false);
+        using var ui = new UIWorld(withManager: false);
         var a = ui.Animated("A");
         ui.W.Step();
 
@@ -503,7 +526,7 @@ public class UIAnimationTests : IDisposable
     [Fact]
     public void A_popup_that_shows_itself_before_the_managers_first_frame_is_kept_in_the_register()
     {
-        using var ui = new UiWorld(withManager: false);
+        using var ui = new UIWorld(withManager: false);
         var popup = ui.Animated("Welcome", navigation: NavigationType.Popup);
         popup.animationAtStart = true;
         ui.Root.gameObject.AddComponent<UIManager>(); // woken after the popup, so it starts after it

@@ -6,7 +6,7 @@ namespace Sizzle.Game.Tests.UI;
 
 public class UIManagerApplicationTests : IDisposable
 {
-    private readonly UiWorld _ui = new UiWorld().Started();
+    private readonly UIWorld _ui = new UIWorld().Started();
 
     public void Dispose() => _ui.Dispose();
 
@@ -87,7 +87,7 @@ public class UIManagerApplicationTests : IDisposable
     [Fact]
     public void Version_labels_read_the_version_and_build()
     {
-        using var ui = new UiWorld();
+        using var ui = new UIWorld();
         var label = ui.Element("Version").gameObject.AddComponent<Text>();
         ui.Manager!.bundleVersion = 42;
         ui.Manager.versionBuildTexts.Add(label);

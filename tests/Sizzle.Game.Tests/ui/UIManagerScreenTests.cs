@@ -25,7 +25,7 @@ public class UIManagerScreenTests
     [InlineData(1536, 2048, 10f, 1f)]
     public void At_start_the_manager_sets_the_camera_and_a_squat_view_matches_height(int width, int height, float size, float match)
     {
-        using var ui = new UiWorld(width, height).Started();
+        using var ui = new UIWorld(width, height).Started();
 
         Assert.Equal(size, ui.Camera.orthographicSize);
         Assert.Equal(size, UIManager.originOrthoByScreen);
@@ -52,12 +52,10 @@ public class UIManagerScreenTests
     [InlineData(2.1f, 1f)]
     public void Scale_ratio_steps_compare_as_the_ratio_is_held(float ratio, float expected)
     {
+        using var w = new Sizzle.Engine.Testing.TestWorld();
         UIManager.screenRatio = ratio;
-        try
-        {
-            Assert.Equal(expected, UIManager.scaleRatio);
-        }
-        finally { UIManager.screenRatio = 1.78f; }
+
+        Assert.Equal(expected, UIManager.scaleRatio);
     }
 
     [Theory]
@@ -66,7 +64,7 @@ public class UIManagerScreenTests
     [InlineData(1440, 1920, 1.3333334f, 1.12f)]
     public void The_interface_is_measured_once_started_and_listed_transforms_take_the_scale(int width, int height, float ratio, float scale)
     {
-        using var ui = new UiWorld(width, height);
+        using var ui = new UIWorld(width, height);
         var badge = ui.Element("Badge");
         ui.Manager!.scaleRatioTransform = new List<Transform> { badge };
         ui.Started();
@@ -82,7 +80,7 @@ public class UIManagerScreenTests
     [Fact]
     public void The_first_measurement_already_gives_the_real_ratio_and_scale()
     {
-        using var ui = new UiWorld(1080, 2160);
+        using var ui = new UIWorld(1080, 2160);
         var badge = ui.Element("Badge");
         ui.Manager!.scaleRatioTransform = new List<Transform> { badge };
         float? ratioWhenTold = null;
@@ -99,7 +97,7 @@ public class UIManagerScreenTests
     [Fact]
     public void An_interface_without_a_size_keeps_the_default_ratio()
     {
-        using var ui = new UiWorld();
+        using var ui = new UIWorld();
         ui.Manager!.uiContainer = ui.Element("Empty", width: 0, height: 0);
 
         ui.Started();
@@ -111,9 +109,8 @@ public class UIManagerScreenTests
     [Fact]
     public void A_second_manager_in_the_same_run_fits_the_camera_in_its_first_frame()
     {
-        // An earlier manager of this run measured the interface already (as before a scene reload).
-        UIManager.firstPass = false;
-        using var second = new UiWorldKeepingState(1536, 2048);
+        // An earlier manager of this world measured the interface already (as before a scene reload).
+        using var second = new UIWorldKeepingState(1536, 2048, () => UIManager.firstPass = false);
 
         second.W.Step();
 
@@ -124,9 +121,7 @@ public class UIManagerScreenTests
     public void A_manager_that_finds_the_interface_changed_since_the_last_record_measures_again_and_tells_once()
     {
         // The previous scene's manager recorded a 9:16 interface; this window is 1:2.
-        UIManager.firstPass = false;
-        UIManager.uiScreenRect = new UIManager.UIScreenRect { size = new Vector2(1080, 1920), position = new Vector2(-540, -960) };
-        using var second = new UiWorldKeepingState(1080, 2160);
+        using var second = new UIWorldKeepingState(1080, 2160, RecordedNineBySixteen);
         var manager = UIManager.instance!;
         int told = 0;
         manager.OnSizeChanged += () => told++;
@@ -142,9 +137,7 @@ public class UIManagerScreenTests
     [Fact]
     public void A_size_listener_that_throws_is_logged_and_the_others_are_still_told()
     {
-        UIManager.firstPass = false;
-        UIManager.uiScreenRect = new UIManager.UIScreenRect { size = new Vector2(1080, 1920), position = new Vector2(-540, -960) };
-        using var second = new UiWorldKeepingState(1080, 2160);
+        using var second = new UIWorldKeepingState(1080, 2160, RecordedNineBySixteen);
         var manager = UIManager.instance!;
         int told = 0;
         manager.OnSizeChanged += () => throw new InvalidOperationException("burnt");
@@ -159,7 +152,7 @@ public class UIManagerScreenTests
     [Fact]
     public void The_first_manager_of_a_run_waits_a_frame_to_measure_before_fitting_the_camera()
     {
-        using var ui = new UiWorld(1536, 2048);
+        using var ui = new UIWorld(1536, 2048);
 
         ui.W.Step();
         Assert.Equal(5f, ui.Camera.orthographicSize); // as authored, still
@@ -184,7 +177,7 @@ public class UIManagerScreenTests
     [InlineData(1920, 1080, UIManager.Orientation.Landscape)]
     public void The_window_shape_gives_the_orientation_at_start(int width, int height, UIManager.Orientation expected)
     {
-        using var ui = new UiWorld(width, height);
+        using var ui = new UIWorld(width, height);
         Assert.Equal(UIManager.Orientation.Unknown, UIManager.currentOrientation);
 
         ui.Started();
@@ -192,14 +185,24 @@ public class UIManagerScreenTests
         Assert.Equal(expected, UIManager.currentOrientation);
     }
 
-    /// <summary>A UI world that leaves the shared state of an earlier run in place, as a scene reload would.</summary>
-    private sealed class UiWorldKeepingState : IDisposable
+    private static void RecordedNineBySixteen()
     {
-        public UiWorldKeepingState(int width, int height)
+        UIManager.firstPass = false;
+        UIManager.uiScreenRect = new UIManager.UIScreenRect { size = new Vector2(1080, 1920), position = new Vector2(-540, -960) };
+    }
+
+    /// <summary>
+    /// A UI world whose shared interface state an earlier scene of it left behind (<paramref name="earlierScene"/>
+    /// sets it before the manager wakes), as a scene reload would.
+    /// </summary>
+    private sealed class UIWorldKeepingState : IDisposable
+    {
+        public UIWorldKeepingState(int width, int height, Action earlierScene)
         {
             W = new Sizzle.Engine.Testing.TestWorld();
             W.World.Screen.Width = width;
             W.World.Screen.Height = height;
+            earlierScene();
             Camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
             var root = new GameObject("UI", typeof(RectTransform));
             root.AddComponent<Canvas>();
@@ -210,10 +213,6 @@ public class UIManagerScreenTests
         public Sizzle.Engine.Testing.TestWorld W { get; }
         public Camera Camera { get; }
 
-        public void Dispose()
-        {
-            W.Dispose();
-            UiWorld.ResetShared();
-        }
+        public void Dispose() => W.Dispose();
     }
 }

@@ -12,7 +12,7 @@ public sealed class UIPopupLanguageTests : IDisposable
     private static readonly string[] Names = { "ENGLISH", "中文", "FRANÇAIS", "DEUTSCH", "ITALIANO", "日本語", "한국어", "РУССКИЙ", "ESPAÑOL", "TIẾNG VIỆT" };
     private static readonly string[] Flags = { "english", "chinese", "french", "german", "italian", "japanese", "korean", "russian", "spanish", "vietnamese" };
 
-    private readonly UiWorld _ui = new(540, 960);
+    private readonly UIWorld _ui = new(540, 960);
     private readonly UIPopupLanguage _popup;
     private readonly List<EventID> _posts = new();
 

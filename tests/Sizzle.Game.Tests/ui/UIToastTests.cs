@@ -8,7 +8,7 @@ namespace Sizzle.Game.Tests.UI;
 public class UIToastTests : IDisposable
 {
     private static readonly Vector2 Hidden = new(0, 1100);
-    private readonly UiWorld _ui = new UiWorld().Started();
+    private readonly UIWorld _ui = new UIWorld().Started();
     private readonly RecordingSounds _sounds = new();
     private readonly UIToast _toast;
     private readonly RectTransform _bar;

@@ -8,7 +8,7 @@ namespace Sizzle.Game.Tests.UI;
 
 public class UtilInterfaceTests : IDisposable
 {
-    private readonly UiWorld _ui = new UiWorld(540, 960).Started();
+    private readonly UIWorld _ui = new UIWorld(540, 960).Started();
 
     public void Dispose() => _ui.Dispose();
 

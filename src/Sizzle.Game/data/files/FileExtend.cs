@@ -1,7 +1,5 @@
 using System.Text.Json;
 using Sizzle.Engine.Serialization.Nrbf;
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Data;
 
@@ -17,23 +15,26 @@ namespace Sizzle.Game.Data;
 public static partial class FileExtend
 {
     public const string Extension = ".gd";
-    public const string BackupSuffix = ".bak";
-    public const string TemporarySuffix = ".tmp";
+    public const string BackupSuffix = AtomicFile.BackupSuffix;
+    public const string TemporarySuffix = AtomicFile.TemporarySuffix;
 
-    /// <summary>Save files that failed to load this run; they must not replace the good backup.</summary>
-    private static readonly HashSet<string> s_damaged = new(StringComparer.Ordinal);
+    /// <summary>Save files that failed to load in this world; they must not replace the good backup.</summary>
+    private static HashSet<string> s_damaged => World.Shared<DamagedSaves>().Paths;
+
+    private sealed class DamagedSaves
+    {
+        public readonly HashSet<string> Paths = new(StringComparer.Ordinal);
+    }
 
     /// <summary>Writes <paramref name="data"/> as the record <paramref name="fileName"/> ("GameData" → GameData.gd).</summary>
     public static void SaveData<T>(string fileName, object data)
     {
         string path = FileNameToPath(fileName + Extension);
-        string temporary = path + TemporarySuffix;
         try
         {
             if (data is not T) throw new InvalidCastException($"{data?.GetType().Name ?? "null"} is not a {typeof(T).Name}");
             bool existed = File.Exists(path);
-            WriteDurably(temporary, data);
-            ReplaceKeepingBackup(temporary, path, keepBackup: existed && !s_damaged.Contains(path));
+            AtomicFile.Write(path, file => NrbfWriter.Write(file, data, SaveFileTypes.Map), keepBackup: existed && !s_damaged.Contains(path));
             s_damaged.Remove(path);
             Debug.Log(existed
                 ? "[SaveData] Done: " + fileName + " " + Clock.Now + "\n" + path
@@ -42,7 +43,6 @@ public static partial class FileExtend
         catch (Exception e)
         {
             Debug.LogError("[SaveData] Exception: " + fileName + " " + e.Message);
-            DeleteQuietly(temporary);
         }
         finally
         {
@@ -163,28 +163,6 @@ public static partial class FileExtend
             data = null;
             return false;
         }
-    }
-
-    /// <summary>Writes the whole image and forces it to the disk before anyone renames it into place.</summary>
-    private static void WriteDurably(string path, object data)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        NrbfWriter.Write(file, data, SaveFileTypes.Map);
-        file.Flush(flushToDisk: true);
-    }
-
-    /// <summary>Renames the new image over the save file in one step; the replaced file becomes the backup.</summary>
-    private static void ReplaceKeepingBackup(string temporary, string path, bool keepBackup)
-    {
-        if (keepBackup) File.Replace(temporary, path, path + BackupSuffix);
-        else File.Move(temporary, path, overwrite: true);
-    }
-
-    private static void DeleteQuietly(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception) { /* a stale temporary file is overwritten by the next save */ }
     }
 
     /// <summary>Saves are rare and the serializer's buffers are large; give them back at once.</summary>

@@ -1,6 +1,4 @@
 using Sizzle.Engine.Serialization.Nrbf;
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Data;
 

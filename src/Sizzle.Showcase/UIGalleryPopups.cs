@@ -10,7 +10,7 @@ namespace Sizzle.Showcase;
 /// bring them up: a popup sliding up from the bottom, one fading in over a dimmed screen, and
 /// the toast bar, which shows one kind of toast after the other.
 /// </summary>
-public static class UiGalleryPopups
+public static class UIGalleryPopups
 {
     public const string Address = "ui/gallery_popups";
 

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Sizzle.Engine;
 
 /// <summary>Answers whether an interface element that takes pointer input lies under a screen point.</summary>
-public interface IPointerOverUiQuery
+public interface IPointerOverUIQuery
 {
     /// <param name="screenPosition">Screen pixels, origin at the bottom left.</param>
-    bool IsPointerOverUi(Vector2 screenPosition);
+    bool IsPointerOverUI(Vector2 screenPosition);
 }

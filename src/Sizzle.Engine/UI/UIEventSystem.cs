@@ -11,10 +11,10 @@ namespace Sizzle.Engine;
 /// The wheel scrolls the scroll handler under the pointer. It also answers whether the pointer is
 /// over the interface, so presses there do not reach world colliders.
 /// </summary>
-public sealed class UiEventSystem : WorldSystem, IPointerOverUiQuery
+public sealed class UIEventSystem : WorldSystem, IPointerOverUIQuery
 {
     private readonly PointerEventData _data = new();
-    private UiRaycaster? _raycaster;
+    private UIRaycaster? _raycaster;
     private GameObject? _hovered;
     private Vector2 _lastPosition;
     private bool _pressing;
@@ -25,11 +25,11 @@ public sealed class UiEventSystem : WorldSystem, IPointerOverUiQuery
     /// <summary>Before other early systems, so collider routing sees this frame's answer.</summary>
     public override int Order => -100;
 
-    private UiRaycaster Raycaster => _raycaster ??= new UiRaycaster(World.System<CanvasSystem>());
+    private UIRaycaster Raycaster => _raycaster ??= new UIRaycaster(World.System<CanvasSystem>());
 
-    protected internal override void OnAttached() => World.System<UiRaycasterRegistry>().Raycaster = this;
+    protected internal override void OnAttached() => World.System<UIRaycasterRegistry>().Raycaster = this;
 
-    public bool IsPointerOverUi(Vector2 screenPosition) => Raycaster.Raycast(screenPosition) is not null;
+    public bool IsPointerOverUI(Vector2 screenPosition) => Raycaster.Raycast(screenPosition) is not null;
 
     /// <summary>The top raycast-target graphic at a view point, if any.</summary>
     public Graphic? RaycastGraphic(Vector2 screenPosition) => Raycaster.Raycast(screenPosition);

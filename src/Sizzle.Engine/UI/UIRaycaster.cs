@@ -10,11 +10,11 @@ namespace Sizzle.Engine;
 /// group that does not block raycasts (except below a group that ignores its parents), and points
 /// clipped away by a mask are passed over.
 /// </summary>
-internal sealed class UiRaycaster
+internal sealed class UIRaycaster
 {
     private readonly CanvasSystem _canvases;
 
-    public UiRaycaster(CanvasSystem canvases) => _canvases = canvases;
+    public UIRaycaster(CanvasSystem canvases) => _canvases = canvases;
 
     public Graphic? Raycast(Vector2 screenPoint)
     {
@@ -31,7 +31,7 @@ internal sealed class UiRaycaster
     {
         if (canvas.isRootCanvas) return Walk(canvas.transform, point, canvas, letThrough: false);
         // A nested canvas takes its turn in its own order, but the groups and masks above it still have their say.
-        var above = UiAncestry.Of(canvas.transform.parent!);
+        var above = UIAncestry.Of(canvas.transform.parent!);
         if (above.HasClip && !above.Clip.Contains(point)) return null;
         return Walk(canvas.transform, point, canvas, letThrough: !above.BlocksRaycasts);
     }

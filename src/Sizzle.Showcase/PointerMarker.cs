@@ -4,8 +4,8 @@ using Sizzle.Engine;
 namespace Sizzle.Showcase;
 
 /// <summary>
-/// Shows a glow under the pointer while it is pressed, and logs where presses start and
-/// end and how far the pointer was dragged while held.
+/// Shows a glow under the pointer while it is pressed, and logs where presses start, where the
+/// held pointer moves to, and where presses end and how far the pointer was dragged while held.
 /// </summary>
 internal sealed class PointerMarker : Behaviour
 {
@@ -27,7 +27,11 @@ internal sealed class PointerMarker : Behaviour
             _dragged = 0;
             Debug.Log($"Pointer down at {screen.X:0},{screen.Y:0}");
         }
-        else if (Input.GetMouseButton(0)) _dragged += Vector3.Distance(screen, _last);
+        else if (Input.GetMouseButton(0) && screen != _last)
+        {
+            _dragged += Vector3.Distance(screen, _last);
+            Debug.Log($"Pointer held at {screen.X:0},{screen.Y:0}");
+        }
         if (Input.GetMouseButtonUp(0)) Debug.Log($"Pointer up at {screen.X:0},{screen.Y:0} after dragging {_dragged:0} px");
         _last = screen;
 

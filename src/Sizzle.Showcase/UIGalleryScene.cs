@@ -7,7 +7,7 @@ namespace Sizzle.Showcase;
 /// filled with 200 items, and above it the popups and the toast with the tabs that open them,
 /// for looking at the toolkit in the window.
 /// </summary>
-public static class UiGalleryScene
+public static class UIGalleryScene
 {
     public const string Name = "ui-gallery";
     public const int ItemCount = 200;
@@ -31,7 +31,7 @@ public static class UiGalleryScene
         gallery.name = "Gallery";
         FillShop(gallery);
         CountGoldOnPlay(gallery);
-        var popups = UiGalleryPopups.Build();
+        var popups = UIGalleryPopups.Build();
         if (popups?.GetComponent<CanvasScaler>() is { } popupScaler) gallery.AddComponent<MatchCanvasScaler>().source = popupScaler;
     }
 

@@ -7,18 +7,14 @@ namespace Sizzle.Game.Tests.UI;
 
 /// <summary>
 /// A test world with a main camera and the interface root: a canvas scaled from 1080 × 1920
-/// carrying the UI manager. Shared interface state is wiped before and after, and addresses
-/// are recorded instead of opened.
+/// carrying the UI manager. Addresses are recorded instead of opened, in this world only.
 /// </summary>
-internal sealed class UiWorld : IDisposable
+internal sealed class UIWorld : IDisposable
 {
-    private readonly IUrlLauncher _previousLauncher = UrlOpener.Launcher;
-
-    public UiWorld(int viewWidth = 1080, int viewHeight = 1920, bool withManager = true)
+    public UIWorld(int viewWidth = 1080, int viewHeight = 1920, bool withManager = true)
     {
-        ResetShared();
-        UrlOpener.Launcher = Urls;
         W = new TestWorld();
+        W.World.Services.Replace<IUrlLauncher>(Urls);
         W.World.Screen.Width = viewWidth;
         W.World.Screen.Height = viewHeight;
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -38,7 +34,7 @@ internal sealed class UiWorld : IDisposable
     public RecordingLauncher Urls { get; } = new();
 
     /// <summary>Runs the manager's first frames: it measures the interface one frame after it starts.</summary>
-    public UiWorld Started()
+    public UIWorld Started()
     {
         W.Step(3);
         return this;
@@ -67,21 +63,7 @@ internal sealed class UiWorld : IDisposable
         return anim;
     }
 
-    public static void ResetShared()
-    {
-        UIManager.ResetShared();
-        UIToast.instance = null;
-        UIToast.Status = UIAnimStatus.IsHide;
-        UIToast.elapsedTime = 0;
-        InterfaceSounds.Player = null;
-    }
-
-    public void Dispose()
-    {
-        W.Dispose();
-        UrlOpener.Launcher = _previousLauncher;
-        ResetShared();
-    }
+    public void Dispose() => W.Dispose();
 }
 
 internal sealed class RecordingLauncher : IUrlLauncher

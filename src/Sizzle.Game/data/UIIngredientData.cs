@@ -1,6 +1,5 @@
-using Sizzle.Game.Data;
 
-namespace Sizzle.Game.UI;
+namespace Sizzle.Game.Data;
 
 /// <summary>What a shop cell's buy button posts: the ingredient, and where the gold counter's coins fly from.</summary>
 public class UIIngredientData

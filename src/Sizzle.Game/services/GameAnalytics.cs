@@ -1,7 +1,4 @@
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
-
-namespace Sizzle.Game.Data;
+namespace Sizzle.Game.Services;
 
 /// <summary>
 /// The analytics service the game reports to. Until a service is installed the events go to
@@ -9,13 +6,13 @@ namespace Sizzle.Game.Data;
 /// </summary>
 public static class GameAnalytics
 {
-    private static IGameAnalytics? s_current;
+    private static readonly LogGameAnalytics ToTheLog = new();
 
-    /// <summary>The installed service; setting null goes back to the log.</summary>
+    /// <summary>The service installed in the current world; setting null goes back to the log.</summary>
     public static IGameAnalytics Current
     {
-        get => s_current ??= new LogGameAnalytics();
-        set => s_current = value;
+        get => World.Current?.Services.TryGet<IGameAnalytics>() ?? ToTheLog;
+        set => World.Require().Services.Set<IGameAnalytics>(value);
     }
 }
 

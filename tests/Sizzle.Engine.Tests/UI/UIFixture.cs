@@ -4,9 +4,9 @@ using Sizzle.Engine.Testing;
 namespace Sizzle.Engine.Tests.UI;
 
 /// <summary>A test world with a view of a given size and one root canvas scaled from 1080 × 1920.</summary>
-internal sealed class UiFixture : IDisposable
+internal sealed class UIFixture : IDisposable
 {
-    public UiFixture(int viewWidth = 1080, int viewHeight = 1920, float match = 0f, float frameTime = 1f / 60f)
+    public UIFixture(int viewWidth = 1080, int viewHeight = 1920, float match = 0f, float frameTime = 1f / 60f)
     {
         W = new TestWorld(frameTime);
         W.World.Screen.Width = viewWidth;

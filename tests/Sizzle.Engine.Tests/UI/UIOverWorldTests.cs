@@ -3,7 +3,7 @@ using Sizzle.Engine.Tests.Physics;
 
 namespace Sizzle.Engine.Tests.UI;
 
-public class UiOverWorldTests
+public class UIOverWorldTests
 {
     private sealed class MouseLog : Behaviour
     {
@@ -15,7 +15,7 @@ public class UiOverWorldTests
     [Fact]
     public void A_press_on_a_button_over_a_collider_goes_to_the_button_only()
     {
-        using var ui = new UiFixture(540, 960);
+        using var ui = new UIFixture(540, 960);
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.orthographicSize = 7.5f;
         cam.gameObject.tag = "MainCamera";

@@ -1,7 +1,7 @@
 namespace Sizzle.Engine;
 
 /// <summary>What an element inherits from the objects above it, gathered in one walk up the hierarchy.</summary>
-internal struct UiAncestry
+internal struct UIAncestry
 {
     /// <summary>The root canvas above (or on) the element.</summary>
     public Canvas? Canvas;
@@ -16,9 +16,9 @@ internal struct UiAncestry
     /// <summary>View pixels, y up; meaningful when <see cref="HasClip"/>.</summary>
     public RectangleF Clip;
 
-    public static UiAncestry Of(Transform start)
+    public static UIAncestry Of(Transform start)
     {
-        var a = new UiAncestry { Alpha = 1f, Interactable = true, BlocksRaycasts = true };
+        var a = new UIAncestry { Alpha = 1f, Interactable = true, BlocksRaycasts = true };
         bool groupsDone = false;
         for (var t = start; t is not null; t = t.parent)
         {

@@ -1,7 +1,4 @@
-using Sizzle.Game.Services;
-using Sizzle.Game.UI;
-
-namespace Sizzle.Game.Data;
+namespace Sizzle.Game.Services;
 
 /// <summary>The gameplay events the data layer reports; the analytics service implements them.</summary>
 public interface IGameAnalytics

@@ -2,12 +2,12 @@ using System.Numerics;
 
 namespace Sizzle.Engine.Tests.UI;
 
-public class UiTweenTests
+public class UITweenTests
 {
     [Fact]
     public void A_popup_slides_by_its_anchored_position_and_fades_by_its_canvas_group()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var popup = ui.Element("Popup", size: new Vector2(600, 400), at: new Vector2(0, -1200));
         var group = popup.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0;
@@ -28,7 +28,7 @@ public class UiTweenTests
     [Fact]
     public void Tweens_on_a_rect_are_found_by_it()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var popup = ui.Element("Popup", at: new Vector2(0, -500));
         popup.DOAnchorPos(Vector2.Zero, 1f);
         ui.W.Step();
@@ -42,7 +42,7 @@ public class UiTweenTests
     [Fact]
     public void A_button_hidden_while_pressed_comes_back_at_its_resting_scale()
     {
-        using var ui = new UiFixture();
+        using var ui = new UIFixture();
         var button = ui.ImageAt("Button", size: new Vector2(300, 120)).gameObject.AddComponent<Button>();
         ui.W.Step();
         ui.Press(new Vector2(540, 960));
