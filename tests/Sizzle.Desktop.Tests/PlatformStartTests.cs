@@ -52,7 +52,7 @@ public sealed class ServicesSceneTests
     public void A_headless_run_of_the_services_writes_the_mediations_start_up_in_order()
     {
         using var w = new TestWorld();
-        MachineServices.Install(w.World, PlatformKind.Headless, w.DataPath, replace: true);
+        Sizzle.Game.GameModule.Install(w.World, PlatformKind.Headless);
         Sizzle.Showcase.ServicesScene.Register(w.World);
         w.World.SceneManager.LoadSceneNow(Sizzle.Showcase.ServicesScene.Name);
         for (int i = 0; i < 900; i++)
