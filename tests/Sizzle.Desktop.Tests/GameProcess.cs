@@ -36,8 +36,8 @@ internal static class GameProcess
 
     /// <summary>
     /// A bash script that starts <paramref name="gameCommand"/> in the background, waits for its
-    /// window (its id in <c>$win</c>, the game's process in <c>$game</c>) and for its first drawn
-    /// frame, and then runs <paramref name="steps"/>. The steps move the pointer with
+    /// first drawn frame and then its window (its id in <c>$win</c>, the game's process in
+    /// <c>$game</c>), and then runs <paramref name="steps"/>. The steps move the pointer with
     /// <c>pointer_to X Y</c> (window pixels): on a busy machine the server now and then drops a warp,
     /// so the move is made again until the pointer is there. They wait for the game to have seen
     /// what they did with <c>wait_for_log 'REGEX'</c>, which waits for a new line of
@@ -73,13 +73,15 @@ internal static class GameProcess
         }
         {{gameCommand}} &
         game=$!
+        # The window is surely mapped once it has drawn a frame; a busy machine can take a while to get there.
+        wait_for_log '\[Window\] First frame drawn'
+        win=""
         for i in $(seq 1 300); do
           win=$(xdotool search --onlyvisible --name '^Sizzle$' 2>/dev/null | head -1)
           [ -n "$win" ] && break
           sleep 0.1
         done
         [ -n "$win" ] || { echo "no window"; kill $game; exit 1; }
-        wait_for_log '\[Window\] First frame drawn'
         {{steps}}
         """;
 
