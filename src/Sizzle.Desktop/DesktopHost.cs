@@ -94,6 +94,7 @@ public sealed class DesktopHost : Game
         _pointer.Poll(held, x, y, View, World.Input);
         float notches = _mouse.ReadWheelNotches();
         if (notches != 0) World.Input.Scroll(notches);
+        KeyboardFeed.Poll(World);
         World.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         FramesRun++;
         if (World.QuitRequested) Exit();

@@ -29,6 +29,6 @@ public class UIBillIngredient : Behaviour
         if (donenessRequest == null) return;
         bool asked = data.type == WrongResonType.DONENESS && data.donenessRequest >= 1;
         donenessRequest.gameObject.SetActive(asked);
-        if (asked) ScreenText.Set(donenessRequest, "bill_asked_doneness", LocalizationText.Localized(DonenessNames.Key(data.donenessRequest)));
+        if (asked) ScreenText.Set(donenessRequest, "bill_asked", LocalizationText.Localized(DonenessNames.Key(data.donenessRequest)));
     }
 }

@@ -26,8 +26,10 @@ public class UILevel : Behaviour
         order = DataManager.HasInstance ? DataManager.Instance.OrderDatabase?.OrderByIndex(index) : null;
         if (order is null) return;
         if (btn != null) btn.interactable = true;
-        ScreenText.Set(text, "level_day_customer", order.Day, order.Index);
-        ScreenText.Set(dishDetail, order.Recipe is null ? "level_random_dish" : LocalizationKeys.Dish(order.Recipe.Name));
+        ScreenText.Set(text, "level_entry", order.Day, order.Index);
+        ScreenText.Set(dishDetail, order.Recipe is null ? "level_random" : LocalizationKeys.Dish(order.Recipe.Name));
+        if (img != null) img.enabled = order.Recipe is not null;
+        if (img != null && order.Recipe is not null && DishPictures.Of(order.Recipe.Name) is { } picture) img.sprite = picture;
     }
 
     /// <summary>The tutorial step a jump to this day and customer starts at: the first day replays its steps from there, later days have none.</summary>

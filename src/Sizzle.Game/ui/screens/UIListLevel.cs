@@ -7,7 +7,7 @@ namespace Sizzle.Game.UI;
 /// The list of every customer of every day, to jump to any of them: a recycling grid made once,
 /// whose entries of stages completed since the last opening are refreshed, scrolled to the current stage.
 /// </summary>
-public class UIListLevel : UICore
+public class UIListLevel : UICore, IEscapeClosable
 {
     public const string CellTemplate = "UILevel";
 
@@ -70,5 +70,11 @@ public class UIListLevel : UICore
         if (level == null) return;
         if (!uILevels.Contains(level)) uILevels.Add(level);
         level.FillData(index);
+    }
+
+    /// <summary>Esc is the back button, which the last stage does not offer.</summary>
+    public void CloseByEscape()
+    {
+        if (btnBack != null && btnBack.gameObject.activeSelf) EventDispatcher.Send(EventID.HideListLevel);
     }
 }

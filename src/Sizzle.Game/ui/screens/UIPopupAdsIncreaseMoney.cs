@@ -4,7 +4,7 @@ using Sizzle.Game.Data;
 namespace Sizzle.Game.UI;
 
 /// <summary>The offer when gold runs short: a rewarded video for the configured amount, or close (offered after a second).</summary>
-public class UIPopupAdsIncreaseMoney : UICore
+public class UIPopupAdsIncreaseMoney : UICore, IEscapeClosable
 {
     public const string Placement = "popup_increase_money";
     public const string RewardPlacement = "add_money";
@@ -65,5 +65,11 @@ public class UIPopupAdsIncreaseMoney : UICore
     {
         EventDispatcher.Send(EventID.HidePopupMoney);
         InterfaceSounds.Play(GameUIManager.ButtonSound);
+    }
+
+    /// <summary>Esc is the close button, once it is offered.</summary>
+    public void CloseByEscape()
+    {
+        if (btnCloseWatchAds != null && btnCloseWatchAds.gameObject.activeSelf) Close();
     }
 }

@@ -10,7 +10,7 @@ namespace Sizzle.Game.UI;
 /// line per fault charged back, and what the player earns, with a rewarded video that adds twice
 /// the price. The gold itself is changed by the data manager: the bill only posts AddMoney.
 /// </summary>
-public class UIPopupBill : UICore
+public class UIPopupBill : UICore, IEscapeClosable
 {
     public const string Placement = "popup_bill";
     public const float NoThanksDelay = 1.5f;
@@ -26,8 +26,8 @@ public class UIPopupBill : UICore
     public List<DishDisplay> UIListDishDisplay = new();
     public UIBillIngredient? prefabs;
     public Transform? content;
-    public GameObject? smallContent;
-    public GameObject? bigContent;
+    public LayoutGroup? smallContent;
+    public LayoutGroup? bigContent;
     public GameObject? wrongOrderHeader;
     public GameObject? billFooter;
     public Transform? originTf;
@@ -194,12 +194,18 @@ public class UIPopupBill : UICore
     private IEnumerator RefreshLayoutRoutine()
     {
         yield return new WaitForSecondsRealtime(0.1f);
-        smallContent?.SetActive(false);
-        bigContent?.SetActive(false);
+        Enable(smallContent, false);
+        Enable(bigContent, false);
         yield return new WaitForSecondsRealtime(0.1f);
-        smallContent?.SetActive(true);
+        Enable(smallContent, true);
         yield return new WaitForSecondsRealtime(0.1f);
-        bigContent?.SetActive(true);
+        Enable(bigContent, true);
+    }
+
+    // The groups are switched off and on again, not their objects, so the bill never blinks while its lines settle.
+    private static void Enable(LayoutGroup? group, bool on)
+    {
+        if (group != null) group.enabled = on;
     }
 
     private static void SaveData()
@@ -217,5 +223,11 @@ public class UIPopupBill : UICore
     internal static void SetShown(Button? button, bool on)
     {
         if (button != null) button.gameObject.SetActive(on);
+    }
+
+    /// <summary>Esc is the plain button, once it is offered.</summary>
+    public void CloseByEscape()
+    {
+        if (btnNoThanks != null && btnNoThanks.gameObject.activeSelf && btnNoThanks.interactable) NoThanks();
     }
 }

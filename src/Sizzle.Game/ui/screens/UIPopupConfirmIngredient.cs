@@ -5,7 +5,7 @@ using Sizzle.Game.Restaurant;
 namespace Sizzle.Game.UI;
 
 /// <summary>Asks before an ingredient is taken from stock: confirm takes one unit and chooses it, cancel changes nothing.</summary>
-public class UIPopupConfirmIngredient : UICore
+public class UIPopupConfirmIngredient : UICore, IEscapeClosable
 {
     public Image? imageIngredient;
     public Button? cancelButton;
@@ -44,4 +44,6 @@ public class UIPopupConfirmIngredient : UICore
         EventDispatcher.Send(EventID.HideIngredient);
         InterfaceSounds.Play(GameUIManager.ButtonSound);
     }
+
+    public void CloseByEscape() => Cancel();
 }

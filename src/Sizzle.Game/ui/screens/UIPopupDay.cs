@@ -4,7 +4,7 @@ using Sizzle.Game.Data;
 namespace Sizzle.Game.UI;
 
 /// <summary>The end of a day: the guests served, how many left happy and angry, the day's profit and the gold now.</summary>
-public class UIPopupDay : UICore
+public class UIPopupDay : UICore, IEscapeClosable
 {
     public const string Placement = "popup_day";
 
@@ -46,7 +46,7 @@ public class UIPopupDay : UICore
     {
         var wallet = DataManager.HasInstance ? DataManager.Instance.UserData?.userAssetData : null;
         if (wallet is null) return;
-        ScreenText.Set(txtDay, "common_day", wallet.day);
+        ScreenText.Set(txtDay, "hud_day", wallet.day);
         guest = wallet.userAngry + wallet.userHappy;
         ScreenText.SetPlain(txtGuest, guest + "/" + guest);
         ScreenText.SetPlain(txtHappy, wallet.userHappy + "/" + guest);
@@ -63,4 +63,6 @@ public class UIPopupDay : UICore
         EventDispatcher.Send(EventID.HidePopupDay);
         EventDispatcher.Send(EventID.FinishDay);
     }
+
+    public void CloseByEscape() => Next();
 }

@@ -3,7 +3,7 @@ using Sizzle.Game.Core;
 namespace Sizzle.Game.UI;
 
 /// <summary>The notice that the game is offline; its retry button tells the screens once the connection is back.</summary>
-public class UIPopupInternet : UICore
+public class UIPopupInternet : UICore, IEscapeClosable
 {
     public Button? btnRetry;
 
@@ -18,4 +18,7 @@ public class UIPopupInternet : UICore
         InterfaceSounds.Play(GameUIManager.ButtonSound);
         if (ScreenAds.Current.InternetConnection()) EventDispatcher.Send(EventID.InternetConnection, true);
     }
+
+    /// <summary>The notice stays while offline: Esc tries again.</summary>
+    public void CloseByEscape() => CheckInternet();
 }

@@ -8,7 +8,7 @@ namespace Sizzle.Game.UI;
 /// asks for (every ingredient, one dish's, or one), and a continuation run once when it closes.
 /// Buying is the data manager's: a cell only posts BuyItem.
 /// </summary>
-public class UIPopupShop : UICore
+public class UIPopupShop : UICore, IEscapeClosable
 {
     public const string Placement = "popup_shop";
     public const string CellTemplate = "UIIngredient";
@@ -83,4 +83,6 @@ public class UIPopupShop : UICore
         if (DataManager.HasInstance) DataManager.Instance.Save();
         EventDispatcher.Send(EventID.HideShop);
     }
+
+    public void CloseByEscape() => HidePopup();
 }

@@ -8,10 +8,10 @@ namespace Sizzle.Game.UI;
 /// a dimming veil and the kept continuation (the cooking, the report to the inspector) runs when
 /// it is over; when no interstitial can be shown any more, the continuation runs at once.
 /// </summary>
-public class UIPopupShowAds : UICore
+public class UIPopupShowAds : UICore, IEscapeClosable
 {
     public const string Placement = "popup_show_ads";
-    public const string CleaningDoneKey = "show_ads_cleaning_done";
+    public const string CleaningDoneKey = "ads_notice_clean";
 
     public Button? btnContinue;
     public Text? txtContent;
@@ -80,4 +80,7 @@ public class UIPopupShowAds : UICore
         yield return null;
         Hide();
     }
+
+    /// <summary>Esc goes on like the button, so the game always continues.</summary>
+    public void CloseByEscape() => Continue();
 }

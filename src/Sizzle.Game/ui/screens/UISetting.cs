@@ -6,7 +6,7 @@ namespace Sizzle.Game.UI;
 /// The settings: music, sound and vibration switches (each a Toggle whose object is named after
 /// its stored preference), the language button with the current language's flag, and the version.
 /// </summary>
-public class UISetting : UICore
+public class UISetting : UICore, IEscapeClosable
 {
     public const string Placement = "popup_setting";
 
@@ -33,7 +33,7 @@ public class UISetting : UICore
 
     protected override void Start()
     {
-        if (txtAppVersion != null) txtAppVersion.text = Application.version.Replace(".", "");
+        ScreenText.Set(txtAppVersion, "settings_version", Application.version.Replace(".", ""));
         ShowFlag();
     }
 
@@ -53,4 +53,6 @@ public class UISetting : UICore
     {
         if (currentLanguageImg != null && languageObj != null) currentLanguageImg.sprite = languageObj.getImgByLanguage();
     }
+
+    public void CloseByEscape() => EventDispatcher.Send(EventID.HideSetting);
 }
