@@ -13,7 +13,7 @@ namespace Sizzle.Showcase;
 /// </summary>
 public sealed class ScreenTour : Behaviour
 {
-    /// <summary>home, levels, settings, language, shop, bill, day, money, unlock, ads, rate, internet, confirm or splash.</summary>
+    /// <summary>hud, home, levels, settings, language, shop, bill, day, money, unlock, ads, rate, internet, confirm or splash.</summary>
     public string open = "home";
 
     /// <summary>After the router's first level start (1 s after the data), which sends the home screen away as the game does.</summary>
@@ -31,7 +31,7 @@ public sealed class ScreenTour : Behaviour
             router.isSplashLoading = false;
             router.firstSplash = false;
             router.HideSplash(true);
-            EventDispatcher.Send(EventID.ShowHome);
+            if (open != "hud") EventDispatcher.Send(EventID.ShowHome);
         }
         // A screen asked for while home is still fading in would be dropped, as in the game.
         else if (_step == 1 && Time.unscaledTime >= OpenAt + 0.5f)
@@ -57,6 +57,11 @@ public sealed class ScreenTour : Behaviour
             case "rate": router.UIPopupRate?.Show(null); break;
             case "internet": EventDispatcher.Send(EventID.InternetConnection, false); break;
             case "confirm": EventDispatcher.Send(EventID.ShowIngredient, SampleIngredient()); break;
+            case "hud":
+                EventDispatcher.Send(EventID.CookProcess, 0.7f);
+                EventDispatcher.Send(EventID.OnHintDonenessShow);
+                EventDispatcher.Send(EventID.ShowListDecorate, DecorateType.Floor);
+                break;
         }
     }
 

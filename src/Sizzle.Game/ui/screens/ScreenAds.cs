@@ -8,17 +8,12 @@ namespace Sizzle.Game.UI;
 /// </summary>
 public static class ScreenAds
 {
-    private sealed class Holder
-    {
-        public IScreenAds? Installed;
-    }
-
     private static readonly IScreenAds None = new NoScreenAds();
 
     public static IScreenAds Current
     {
-        get => World.Current?.State.Get<Holder>().Installed ?? None;
-        set => World.Shared<Holder>().Installed = value;
+        get => InstalledLink<IScreenAds>.Get(None);
+        set => InstalledLink<IScreenAds>.Set(value);
     }
 }
 

@@ -28,17 +28,12 @@ public interface IScreenLinks
 /// <summary>The world's <see cref="IScreenLinks"/>; <see cref="NoScreenLinks"/> until one is installed.</summary>
 public static class ScreenLinks
 {
-    private sealed class Holder
-    {
-        public IScreenLinks? Installed;
-    }
-
     private static readonly IScreenLinks None = new NoScreenLinks();
 
     public static IScreenLinks Current
     {
-        get => World.Current?.State.Get<Holder>().Installed ?? None;
-        set => World.Shared<Holder>().Installed = value;
+        get => InstalledLink<IScreenLinks>.Get(None);
+        set => InstalledLink<IScreenLinks>.Set(value);
     }
 }
 

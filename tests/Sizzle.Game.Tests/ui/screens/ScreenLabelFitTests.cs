@@ -16,6 +16,7 @@ public sealed class ScreenLabelFitTests
         "ui/screens/home", "ui/screens/splash", "ui/screens/settings", "ui/screens/level_list", "ui/screens/level_cell",
         "ui/popups/bill", "ui/popups/bill_line", "ui/popups/day", "ui/popups/money", "ui/popups/confirm_ingredient",
         "ui/popups/unlock", "ui/popups/show_ads", "ui/popups/internet", "ui/popups/rate", "ui/popups/shop", "ui/popups/shop_cell",
+        "ui/screens/ingame", "ui/screens/decor_item",
     };
 
     public static TheoryData<string> Languages => new() { "English", "Chinese", "French", "German", "Italian", "Japanese", "Korean", "Russian", "Spanish", "Vietnamese" };
