@@ -42,7 +42,7 @@ public sealed class LauncherTests : IDisposable
     public void An_unknown_scene_is_a_mistake_that_names_the_known_ones()
     {
         Assert.Equal(2, Run("--headless", "--scene", "nowhere", "--data-dir", Path.Combine(_temp, "d")));
-        Assert.Contains("unknown scene 'nowhere' (known: engine-showcase, ui-gallery, cutting, language, showcase)", _err.ToString());
+        Assert.Contains("unknown scene 'nowhere' (known: engine-showcase, ui-gallery, cutting, language, screens, screens-ads, screens-bill, screens-confirm, screens-day, screens-hud, screens-internet, screens-language, screens-levels, screens-money, screens-rate, screens-settings, screens-shop, screens-splash, screens-unlock, showcase)", _err.ToString());
     }
 
     [Fact]

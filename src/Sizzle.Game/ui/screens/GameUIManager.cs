@@ -54,20 +54,19 @@ public partial class GameUIManager : Behaviour
     public static bool isFirstOpen { get => World.Shared<LaunchState>().IsFirstOpen; set => World.Shared<LaunchState>().IsFirstOpen = value; }
 
     private EventListenerSet? _listeners;
-    private Action? _onDataLoaded;
+    private DataLoadedHook? _dataLoaded;
 
     protected override void Awake()
     {
         instance = this;
         // The focus check only runs while the last known state is offline, so it starts from the real one.
         internetConnection = ScreenAds.Current.InternetConnection();
-        _onDataLoaded = OnDataLoaded;
-        DataManager.OnDataLoaded += _onDataLoaded;
+        _dataLoaded = new DataLoadedHook(OnDataLoaded);
     }
 
     protected override void OnDestroy()
     {
-        if (_onDataLoaded is not null) DataManager.OnDataLoaded -= _onDataLoaded;
+        _dataLoaded?.Dispose();
         if (ReferenceEquals(instance, this)) instance = null;
     }
 

@@ -24,7 +24,7 @@ public class UIGold : Behaviour
     public Button? btnAdd;
 
     private EventListenerSet? _listeners;
-    private Action? _onDataLoaded;
+    private DataLoadedHook? _dataLoaded;
     private float _shown;
 
     private EventListenerSet Listeners => _listeners ??= new EventListenerSet(this).Listen(EventID.UpdateMoney, UpdateMoney);
@@ -33,15 +33,14 @@ public class UIGold : Behaviour
 
     protected override void Awake()
     {
-        _onDataLoaded = OnDataLoaded;
-        DataManager.OnDataLoaded += _onDataLoaded;
+        _dataLoaded = new DataLoadedHook(OnDataLoaded);
         if (btnAdd != null) btnAdd.onClick.AddListener(AddMoney);
         if (DataManager.HasInstance && DataManager.Instance.gameData is not null) OnDataLoaded();
     }
 
     protected override void OnDestroy()
     {
-        if (_onDataLoaded is not null) DataManager.OnDataLoaded -= _onDataLoaded;
+        _dataLoaded?.Dispose();
     }
 
     protected override void OnEnable()

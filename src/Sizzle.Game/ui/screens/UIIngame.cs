@@ -35,7 +35,7 @@ public partial class UIIngame : Behaviour
     public List<UIDecorItem> decoratedItems = new();
 
     private EventListenerSet? _listeners;
-    private Action? _onDataLoaded;
+    private DataLoadedHook? _dataLoaded;
 
     private static DataManager? Data => DataManager.HasInstance ? DataManager.Instance : null;
 
@@ -55,13 +55,12 @@ public partial class UIIngame : Behaviour
 
     protected override void Awake()
     {
-        _onDataLoaded = RefreshDot;
-        DataManager.OnDataLoaded += _onDataLoaded;
+        _dataLoaded = new DataLoadedHook(RefreshDot);
     }
 
     protected override void OnDestroy()
     {
-        if (_onDataLoaded is not null) DataManager.OnDataLoaded -= _onDataLoaded;
+        _dataLoaded?.Dispose();
     }
 
     protected override void OnEnable() => Listeners.SubscribeAll();

@@ -59,8 +59,11 @@ public class UIIngredient : Behaviour
     {
         if (data?.ingredientAsset is not { } asset || !DataManager.HasInstance) return;
         if ((DataManager.Instance.GetIngredientData(asset.ID)?.quantity ?? 0) <= 0) return;
+        var checkedData = data;
         TimerManager.DelayCall(TickDelay, () =>
         {
+            // A cell the grid has moved on to another ingredient meanwhile keeps that one's state.
+            if (this == null || !ReferenceEquals(data, checkedData)) return;
             if (btnPrice != null) btnPrice.interactable = false;
             if (tick != null) tick.SetActive(true);
             SetOutline(BoughtOutline);

@@ -40,6 +40,9 @@ public class UIPopupBill : UICore, IEscapeClosable
     /// <summary>A choice has been made on this bill: the other controls no longer act.</summary>
     private bool _closing;
 
+    /// <summary>The pending offer of the plain button; a new bill replaces the old one's.</summary>
+    private Coroutine? _offer;
+
     protected override void Awake()
     {
         base.Awake();
@@ -68,7 +71,8 @@ public class UIPopupBill : UICore, IEscapeClosable
 
         if (anim != null) anim.Show(BuildLines, null, true);
         else BuildLines();
-        TimerManager.DelayCall(NoThanksDelay, OfferNoThanks);
+        TimerManager.StopDelayCall(_offer);
+        _offer = TimerManager.DelayCall(NoThanksDelay, OfferNoThanks);
         SaveData();
     }
 

@@ -205,3 +205,16 @@ public sealed class GameUIManagerFocusTests
         Assert.DoesNotContain(EventID.InternetConnection, w.Bus.Ids);
     }
 }
+
+/// <summary>Two games side by side: one world's data loading starts only its own splash.</summary>
+public sealed class GameUIManagerWorldTests
+{
+    [Fact]
+    public void The_data_of_one_world_does_not_start_the_splash_of_another()
+    {
+        using var quiet = new RouterWorld();
+        using var loading = new RouterWorld(withData: true);
+        Assert.True(loading.Router.isSplashLoading);
+        Assert.False(quiet.Router.isSplashLoading);
+    }
+}
