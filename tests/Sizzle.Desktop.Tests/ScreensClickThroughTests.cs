@@ -46,6 +46,32 @@ public sealed class ScreensClickThroughTests : IDisposable
         Assert.True(cream < 0.2, $"{cream:P0} of the place below the settings is still the language card's cream");
     }
 
+    [SkippableFact]
+    public void Esc_on_home_opens_the_settings_and_F11_shows_them_full_screen()
+    {
+        Skip.If(GameProcess.FindOnPath("xvfb-run") is null || GameProcess.FindOnPath("xdotool") is null, "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool).");
+        var shot = Path.Combine(_temp, "esc-f11.png");
+        var script = Path.Combine(_temp, "keys.sh");
+        File.WriteAllText(script, GameProcess.WindowScript(
+            $"dotnet '{RepoPaths.GameDll}' --scene screens --frames 420 --screenshot '{shot}' --data-dir '{Path.Combine(_temp, "keys")}'",
+            """
+            sleep 3
+            pointer_to 270 900; xdotool windowfocus --sync $win; sleep 0.3
+            xdotool keydown Escape; sleep 0.15; xdotool keyup Escape; sleep 1
+            xdotool keydown F11; sleep 0.15; xdotool keyup F11
+            wait $game
+            """));
+
+        var run = GameProcess.InVirtualScreen("bash", script);
+
+        Assert.True(run.ExitCode == 0 && File.Exists(shot), run.Describe());
+        var image = Screenshot.Load(shot);
+        Assert.Equal((1280, 1024), (image.Width, image.Height));
+        // The settings' ribbon, scaled up with the view, lies in the top third of the middle column.
+        double ribbon = image.CountNear(Tomato, 16, 440, 100, 400, 200) / 80000.0;
+        Assert.True(ribbon > 0.15, $"only {ribbon:P0} of the top middle is the settings' ribbon\n{run.Describe()}");
+    }
+
     /// <summary>The centres of the five buttons in window pixels from the top left, and a patch of the settings' ribbon.</summary>
     private static (List<(int X, int Y)> Clicks, (int Left, int Top, int Width, int Height) Ribbon) MeasureTheWay()
     {
