@@ -155,3 +155,31 @@ public sealed class PopupTests : IDisposable
         Assert.Equal("Your cleaning job is done, report back to the policeman.", _g.Router.UIPopupShowAds!.txtContent!.text);
     }
 }
+
+/// <summary>The no-internet notice of the game's content and its retry.</summary>
+public sealed class InternetPopupTests : IDisposable
+{
+    private readonly GameScreens _g = new();
+
+    public void Dispose() => _g.Dispose();
+
+    [Fact]
+    public void Retry_while_offline_keeps_the_notice_and_once_online_the_notice_goes_and_the_ads_reconnect()
+    {
+        var notice = _g.Router.UIPopupInternet!;
+        _g.Post(EventID.InternetConnection, false);
+        _g.Seconds(0.5f);
+        var retry = notice.GetComponent<UIPopupInternet>()!.btnRetry!;
+        _g.Ads.Online = false;
+        _g.Click(retry);
+        _g.Seconds(0.5f);
+        Assert.Equal(UIAnimStatus.IsShow, notice.status);
+        Assert.DoesNotContain(_g.Bus.Posts, p => p.Id == EventID.InternetConnection && p.Payload is true);
+
+        _g.Ads.Online = true;
+        _g.Click(retry);
+        _g.Seconds(0.5f);
+        Assert.Equal(UIAnimStatus.IsHide, notice.status);
+        Assert.Contains("reconnect", _g.Ads.Calls);
+    }
+}
