@@ -41,6 +41,8 @@ public sealed class DesktopHost : Game
             PreferredBackBufferHeight = Options.WindowHeight,
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Full screen (F11) covers the desktop as a borderless window instead of changing the display's mode.
+            HardwareModeSwitch = false,
         };
         IsMouseVisible = true;
         IsFixedTimeStep = false;
@@ -102,6 +104,9 @@ public sealed class DesktopHost : Game
         _pointer.Poll(held, x, y, View, World.Input);
         float notches = _mouse.ReadWheelNotches();
         if (notches != 0) World.Input.Scroll(notches);
+        KeyboardFeed.Poll(World);
+        // F11 switches between the window and full screen; the view stays portrait and letterboxed either way.
+        if (World.System<KeyboardSystem>().WasPressed(Sizzle.Engine.KeyCode.F11)) _graphics.ToggleFullScreen();
         World.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         FramesRun++;
         if (World.QuitRequested) Exit();

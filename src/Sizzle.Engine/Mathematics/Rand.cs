@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Sizzle.Engine;
 
 /// <summary>
@@ -20,4 +22,17 @@ public static class Rand
 
     /// <summary>A float in [0, 1].</summary>
     public static float value => (float)R.NextDouble();
+
+    /// <summary>A point spread evenly over the inside of the ball of radius 1 (drawn again until one falls inside).</summary>
+    public static Vector3 insideUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+                if (p.LengthSquared() <= 1f) return p;
+            }
+        }
+    }
 }

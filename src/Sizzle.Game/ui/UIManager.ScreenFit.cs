@@ -50,8 +50,35 @@ public partial class UIManager
             UpdateUIScreenRect();
             firstPass = false;
         }
+        FitToScreen();
+    }
+
+    /// <summary>The match the layout was authored with, taken at the first fit, to come back to when the view is tall again.</summary>
+    private float? _authoredMatch;
+
+    private (int Width, int Height) _fittedScreen;
+
+    /// <summary>
+    /// Every frame once fitted: a view of another size (a resized window, full screen) is fitted
+    /// again, so a squatter view keeps the whole height of the layout in sight.
+    /// </summary>
+    private void WatchScreenSize()
+    {
+        if (firstPass || _fittedScreen == (Screen.width, Screen.height)) return;
+        FitToScreen();
+    }
+
+    /// <summary>Fits the camera and the canvas to the view as it is now.</summary>
+    private void FitToScreen()
+    {
+        _fittedScreen = (Screen.width, Screen.height);
         float size = OrthographicSizeFor(Screen.width, Screen.height, out bool matchHeight);
-        if (matchHeight && canvasScaler != null) canvasScaler.matchWidthOrHeight = 1f;
+        if (canvasScaler != null)
+        {
+            _authoredMatch ??= canvasScaler.matchWidthOrHeight;
+            float match = matchHeight ? 1f : _authoredMatch.Value;
+            if (canvasScaler.matchWidthOrHeight != match) canvasScaler.matchWidthOrHeight = match;
+        }
         if (mainCamera != null)
         {
             mainCamera.orthographicSize = size;

@@ -93,7 +93,11 @@ public partial class UIManager : Behaviour
         StartCoroutine(GetOrientation());
     }
 
-    protected override void LateUpdate() => WatchScreenRect();
+    protected override void LateUpdate()
+    {
+        WatchScreenSize();
+        WatchScreenRect();
+    }
 
     protected override void OnDestroy()
     {

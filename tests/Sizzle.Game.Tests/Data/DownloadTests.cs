@@ -62,8 +62,9 @@ public class DownloadTests : IDisposable
     [Fact]
     public void A_picture_that_trickles_in_for_longer_than_the_time_out_arrives()
     {
-        // Sent in pieces 0.3 s of real time apart: with frames of 4 ms each gap is over a second of game time, the whole well over five.
-        _server.Trickle("/slow.png", Png(), pieces: 8, pause: TimeSpan.FromMilliseconds(300));
+        // Sent in pieces 0.3 s of real time apart: a frame takes at least 4 ms, so no gap reaches the five seconds of
+        // game time that would time it out, and sixteen of them last over five seconds even on a busy machine.
+        _server.Trickle("/slow.png", Png(), pieces: 16, pause: TimeSpan.FromMilliseconds(300));
         var progress = new List<float>();
         ProcessChangedDelegate listen = p => progress.Add(p);
         FileExtend.OnProcessChanged += listen;

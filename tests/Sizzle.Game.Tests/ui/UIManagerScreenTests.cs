@@ -35,6 +35,23 @@ public class UIManagerScreenTests
         Assert.Equal(60, Application.targetFrameRate);
     }
 
+    [Fact]
+    public void A_view_that_turns_squat_matches_height_and_matches_width_again_once_it_is_tall()
+    {
+        using var ui = new UIWorld(540, 960).Started();
+        Assert.Equal(0f, ui.Scaler.matchWidthOrHeight);
+        ui.W.World.Screen.Width = 1280;
+        ui.W.World.Screen.Height = 1024;
+        ui.W.Step();
+        Assert.Equal(1f, ui.Scaler.matchWidthOrHeight);
+        Assert.Equal(UIManager.OrthographicSizeFor(1280, 1024, out _), ui.Camera.orthographicSize);
+        ui.W.World.Screen.Width = 540;
+        ui.W.World.Screen.Height = 960;
+        ui.W.Step();
+        Assert.Equal(0f, ui.Scaler.matchWidthOrHeight);
+        Assert.Equal(7.5f, ui.Camera.orthographicSize);
+    }
+
     [Theory]
     [InlineData(0.5f, 1.22f)]
     [InlineData(1f, 1.22f)]
