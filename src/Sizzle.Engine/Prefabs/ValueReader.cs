@@ -16,7 +16,7 @@ internal interface IObjectReferences
 
 /// <summary>
 /// Turns YAML values into field values of the declared types: numbers, booleans, texts, enums
-/// by name, vectors as lists, colours as "#RRGGBBAA", arrays and lists, [Serializable] records
+/// by name, vectors as lists, colours as "#RRGGBBAA", materials by name, arrays and lists, [Serializable] records
 /// as mappings, object references ("@...") and assets by address. Each fault is recorded with
 /// its place and the value is skipped, so one pass finds every fault.
 /// </summary>
@@ -78,6 +78,7 @@ internal sealed class ValueReader
         if (type == typeof(float) || type == typeof(double)) return ReadScalar(file, node, label, "a number", s => ParseNumber(s, type), out value);
         if (type.IsEnum) return ReadScalar(file, node, label, KindOf(type), s => ParseEnum(s, type), out value);
         if (type == typeof(Color)) return ReadScalar(file, node, label, KindOf(type), ParseColor, out value);
+        if (type == typeof(Material)) return ReadScalar(file, node, label, KindOf(type), ParseMaterial, out value);
         if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4)) return ReadVector(file, node, type, label, out value);
         if (type.IsArray) return ReadList(file, node, type.GetElementType()!, label, refs, out value, asArray: true);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -138,6 +139,8 @@ internal sealed class ValueReader
     }
 
     private static (bool, object?) ParseColor(string s) => Color.TryParseHtml(s, out var c) ? (true, c) : (false, null);
+
+    private static (bool, object?) ParseMaterial(string s) => Material.TryFind(s, out var m) ? (true, m) : (false, null);
 
     private bool ReadVector(ContentFile file, YamlNode node, Type type, string label, out object? value)
     {
@@ -255,6 +258,7 @@ internal sealed class ValueReader
         if (type == typeof(Vector3)) return "a list of 2 or 3 numbers [x, y, z]";
         if (type == typeof(Vector4)) return "a list of 4 numbers [x, y, z, w]";
         if (type == typeof(Color)) return "a colour \"#RRGGBBAA\"";
+        if (type == typeof(Material)) return "a material, one of " + string.Join(", ", Material.Named);
         if (type.IsEnum) return "one of " + string.Join(", ", Enum.GetNames(type));
         return "a value of type " + type.Name;
     }
