@@ -39,6 +39,7 @@ internal static class Launcher
             {
                 world.MakeCurrent();
                 var assets = Assets.Install(world);
+                if (!options.Headless) world.Services.Install<IHaptics>(new ViewShakeHaptics(world)); // the window shakes where a phone would vibrate
                 Sizzle.Game.Data.DataAssets.Register();
                 RegisterScenes(world);
                 var scene = options.Scene ?? DefaultScene;
