@@ -48,5 +48,10 @@ internal sealed class KitchenObjectsWorld : IDisposable
     /// <summary>How many times the event was posted.</summary>
     public int Count(EventID id) => Bus.Posts.Count(p => p.Id == id);
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        // The order being served is kept for the whole run: the next test must not see this one's.
+        DataManager.CurrentOrder = null;
+        Game.Dispose();
+    }
 }
