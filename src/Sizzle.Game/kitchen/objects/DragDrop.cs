@@ -30,6 +30,7 @@ public class DragDrop : Behaviour
     public bool alreadyPlaySound;
 
     [NonSerialized] private float _latchOpensAt;
+    [NonSerialized] private Vector3 _lastPointer;
     [NonSerialized] private Action? _backLater;
 
     public bool IsDraging => isDragging;
@@ -68,13 +69,14 @@ public class DragDrop : Behaviour
     {
         if (!enabled || IsOverUi()) return;
         isDragging = true;
+        _lastPointer = Input.mousePosition;
         mouseDragStartPosition = PointerWorldPosition();
         spriteDragStartPosition = transform.position;
     }
 
     protected override void OnMouseDrag()
     {
-        if (IsOverUi()) return;
+        if (!PointerMoved() || IsOverUi()) return;
         var col = GetComponent<Collider2D>();
         if (!col || !col!.enabled || !isDragging || !enabled) return;
         EventDispatcher.Send(EventID.DisableCamera);
@@ -100,6 +102,15 @@ public class DragDrop : Behaviour
         if (MathF.Abs(p.X - originPos.X) <= LatchDistance && MathF.Abs(p.Y - originPos.Y) <= LatchDistance) return;
         alreadyPlaySound = true;
         _latchOpensAt = Time.time + LatchTime;
+    }
+
+    /// <summary>Whether the held pointer moved since the last drag frame: the drag step runs only on those frames.</summary>
+    protected bool PointerMoved()
+    {
+        var now = Input.mousePosition;
+        if (now == _lastPointer) return false;
+        _lastPointer = now;
+        return true;
     }
 
     /// <summary>True (and logged) when the pointer is over the interface, whose presses are not the kitchen's.</summary>

@@ -52,7 +52,7 @@ public class DragDropControl : DragDrop
 
     protected override void OnMouseDrag()
     {
-        if (IsOverUi() || !isDragging || !enabled) return;
+        if (!PointerMoved() || IsOverUi() || !isDragging || !enabled) return;
         EventDispatcher.Send(EventID.DisableCamera);
         var p = PointerWorldPosition();
         var now = transform.position;
