@@ -125,16 +125,28 @@ public class RotateObj : Behaviour
     /// <summary>Lets the animation run to its end and reports the part finished just as it ends.</summary>
     private void PlayOut()
     {
-        if (entry is not null) entry.TimeScale = 1;
         if (col) col!.enabled = false;
         enabled = false;
-        var part = missionPart;
-        var sound = soundRotate;
-        Util.AfterDelay(totalTime - currentTime, () =>
+        if (entry is null || currentTime >= totalTime)
         {
-            EventDispatcher.Send(EventID.FinishMissionPart, part);
-            SoundManager.StopBattle(sound);
-        });
+            Util.AfterDelay(totalTime - currentTime, FinishTurn);
+            return;
+        }
+        entry.TimeScale = 1;
+        // The animation's own end, rather than a timer beside it: the part is done on the very frame the knob stops.
+        entry.Complete += OnPlayedOut;
+    }
+
+    private void OnPlayedOut(TrackEntry played)
+    {
+        played.Complete -= OnPlayedOut;
+        FinishTurn();
+    }
+
+    private void FinishTurn()
+    {
+        EventDispatcher.Send(EventID.FinishMissionPart, missionPart);
+        SoundManager.StopBattle(soundRotate);
     }
 
     /// <summary>The pointer's angle around the object's screen position, in radians.</summary>
