@@ -11,19 +11,17 @@ public static class AudioSourceTweens
 {
     /// <summary>Fades the volume to <paramref name="endValue"/> (0..1) over <paramref name="duration"/> seconds.</summary>
     public static Tween DOFade(this AudioSource source, float endValue, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(source);
-        var c = DOTween.Rent<AudioVolumeTween>(source, duration);
-        (c.Source, c.EndValue) = (source, endValue);
-        return new Tween(c);
-    }
+        => Setting(source, AudioSourceChannel.Volume, endValue, duration);
 
     /// <summary>Changes the pitch (playback speed, 1 as recorded) to <paramref name="endValue"/> over <paramref name="duration"/> seconds.</summary>
     public static Tween DOPitch(this AudioSource source, float endValue, float duration)
+        => Setting(source, AudioSourceChannel.Pitch, endValue, duration);
+
+    private static Tween Setting(AudioSource source, AudioSourceChannel channel, float endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(source);
-        var c = DOTween.Rent<AudioPitchTween>(source, duration);
-        (c.Source, c.EndValue) = (source, endValue);
+        var c = DOTween.Rent<AudioSourceTween>(source, duration);
+        (c.Source, c.Channel, c.EndValue) = (source, channel, endValue);
         return new Tween(c);
     }
 }

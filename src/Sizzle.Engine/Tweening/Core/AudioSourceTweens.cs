@@ -1,33 +1,30 @@
 namespace Sizzle.Engine.Tweening;
 
-/// <summary>Fades an audio source's volume; the sounds it plays follow at the end of the frame.</summary>
-internal sealed class AudioVolumeTween : FloatTween
+/// <summary>Which setting of an audio source a tween moves.</summary>
+internal enum AudioSourceChannel
 {
-    public AudioSource Source = null!;
-
-    protected override float Read() => Source.volume;
-
-    protected override void Write(float value) => Source.volume = value;
-
-    public override void Reset()
-    {
-        Source = null!;
-        base.Reset();
-    }
+    Volume,
+    Pitch,
 }
 
-/// <summary>Bends an audio source's playback speed.</summary>
-internal sealed class AudioPitchTween : FloatTween
+/// <summary>Fades an audio source's volume or bends its pitch; the sounds it plays follow at the end of the frame.</summary>
+internal sealed class AudioSourceTween : FloatTween
 {
     public AudioSource Source = null!;
+    public AudioSourceChannel Channel;
 
-    protected override float Read() => Source.pitch;
+    protected override float Read() => Channel == AudioSourceChannel.Volume ? Source.volume : Source.pitch;
 
-    protected override void Write(float value) => Source.pitch = value;
+    protected override void Write(float value)
+    {
+        if (Channel == AudioSourceChannel.Volume) Source.volume = value;
+        else Source.pitch = value;
+    }
 
     public override void Reset()
     {
         Source = null!;
+        Channel = default;
         base.Reset();
     }
 }
