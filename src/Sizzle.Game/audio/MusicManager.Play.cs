@@ -27,11 +27,8 @@ public partial class MusicManager
 
         if (audioSourceRealDelay > 0f)
         {
-            DOVirtual.DelayedCall(audioSourceRealDelay, () =>
-            {
-                player.time = time;
-                StartSilent(player, actionOnDone, time, loop, fadeTime);
-            }).SetId(TweenId).SetTarget(player);
+            DOVirtual.DelayedCall(audioSourceRealDelay, () => StartSilent(player, actionOnDone, time, loop, fadeTime))
+                .SetId(TweenId).SetTarget(player);
             return;
         }
         if (!IsOn) return;
@@ -72,8 +69,11 @@ public partial class MusicManager
         else actionOnDone?.Invoke(true);
     }
 
+    // Every start begins at the asked position: the wait below holds the fade until playback has passed it.
     private static void StartSilent(AudioSource player, Action<bool>? actionOnDone, float time, bool loop, float fadeTime)
     {
+        player.Stop();
+        player.time = time;
         player.loop = loop;
         player.volume = 0f;
         player.pitch = 1f;

@@ -30,19 +30,42 @@ public class MusicManagerTests
     }
 
     [Fact]
-    public void The_fade_in_waits_for_the_latency_to_pass_on_the_playback_clock()
+    public void A_start_at_a_position_fades_in_once_playback_has_passed_it_and_the_latency()
     {
         using var a = new AudioWorld().Started();
         MusicManager.latency = 0.5f;
         bool? result = null;
 
         MusicManager.Play(ok => result = ok, 1f, true, 0.25f);
-        a.W.StepSeconds(1.4f);
+        a.W.Step();
+        Assert.InRange(a.Player.time, 1f, 1.05f);
+        a.W.StepSeconds(0.4f);
         Assert.Null(result);
         Assert.Equal(0f, a.Player.volume);
 
         a.W.StepSeconds(0.2f);
         Assert.True(result);
+        a.W.StepSeconds(0.25f);
+        Assert.Equal(0.75f, a.Player.volume);
+    }
+
+    [Fact]
+    public void A_delayed_start_waits_on_real_time_and_a_new_play_cancels_it()
+    {
+        using var a = new AudioWorld().Started();
+        Time.timeScale = 0f;
+        MusicManager.Play(null, 2f, true, 0.25f, audioSourceRealDelay: 0.5f);
+        a.W.StepSeconds(0.4f);
+        Assert.False(a.Player.isPlaying);
+        a.W.StepSeconds(0.15f);
+        Assert.True(a.Player.isPlaying);
+        Assert.InRange(a.Player.time, 2f, 2.1f);
+
+        MusicManager.Stop(null, false, 0f);
+        MusicManager.Play(null, 0f, true, 0.25f, audioSourceRealDelay: 0.5f);
+        MusicManager.Play(null, 3f, true, 0.25f, audioSourceRealDelay: 0.5f);
+        a.W.StepSeconds(0.6f);
+        Assert.InRange(a.Player.time, 3f, 3.2f); // only the last start ran
     }
 
     [Theory]
