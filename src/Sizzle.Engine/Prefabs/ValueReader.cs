@@ -80,6 +80,7 @@ internal sealed class ValueReader
         if (type == typeof(Color)) return ReadScalar(file, node, label, KindOf(type), ParseColor, out value);
         if (type == typeof(Material)) return ReadScalar(file, node, label, KindOf(type), ParseMaterial, out value);
         if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4)) return ReadVector(file, node, type, label, out value);
+        if (type == typeof(AnimationCurve)) return ReadCurve(file, node, label, refs, out value);
         if (type.IsArray) return ReadList(file, node, type.GetElementType()!, label, refs, out value, asArray: true);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return ReadList(file, node, type.GetGenericArguments()[0], label, refs, out value, asArray: false);
@@ -191,6 +192,61 @@ internal sealed class ValueReader
         ReadFields(file, node, record, refs);
         value = record;
         return _errors.Count == before;
+    }
+
+    /// <summary>
+    /// A curve as its list of keys, each [time, value] or [time, value, inTangent, outTangent] or a
+    /// mapping of key fields, or as a mapping with a "keys" list. Keys must come in ascending time,
+    /// as the curve evaluates them.
+    /// </summary>
+    private bool ReadCurve(ContentFile file, YamlNode node, string label, IObjectReferences? refs, out object? value)
+    {
+        value = null;
+        AnimationCurve curve;
+        if (node is YamlMappingNode)
+        {
+            if (!ReadRecord(file, node, typeof(AnimationCurve), label, refs, out var record)) return false;
+            curve = (AnimationCurve)record!;
+        }
+        else if (node is YamlSequenceNode seq)
+        {
+            var keys = new Keyframe[seq.Children.Count];
+            for (int i = 0; i < keys.Length; i++)
+                if (!ReadKey(file, seq.Children[i], $"{label}[{i}]", refs, out keys[i])) return false;
+            curve = new AnimationCurve { keys = keys };
+        }
+        else return Fail(file, node, label, "a list of curve keys [time, value] or [time, value, inTangent, outTangent]");
+
+        for (int i = 1; i < curve.keys.Length; i++)
+        {
+            if (curve.keys[i].time > curve.keys[i - 1].time) continue;
+            _errors.Add(file, node, $"'{label}': key {i} at time {curve.keys[i].time.ToString(CultureInfo.InvariantCulture)} does not come after the key before it");
+            return false;
+        }
+        value = curve;
+        return true;
+    }
+
+    private bool ReadKey(ContentFile file, YamlNode node, string label, IObjectReferences? refs, out Keyframe key)
+    {
+        key = default;
+        if (node is YamlMappingNode)
+        {
+            if (!ReadRecord(file, node, typeof(Keyframe), label, refs, out var record)) return false;
+            key = (Keyframe)record!;
+            return true;
+        }
+        if (node is not YamlSequenceNode seq || (seq.Children.Count != 2 && seq.Children.Count != 4))
+            return Fail(file, node, label, "a key [time, value] or [time, value, inTangent, outTangent]");
+        var n = new float[4];
+        for (int i = 0; i < seq.Children.Count; i++)
+        {
+            if (seq.Children[i] is not YamlScalarNode s || ParseNumber(s.Value ?? "", typeof(float)) is not (true, float f))
+                return Fail(file, seq.Children[i], $"{label}[{i}]", "a number");
+            n[i] = f;
+        }
+        key = new Keyframe(n[0], n[1], n[2], n[3]);
+        return true;
     }
 
     private bool ReadObject(ContentFile file, YamlNode node, Type type, string label, IObjectReferences? refs, out object? value)
