@@ -81,6 +81,9 @@ public class TutorialStepTests
 
         Assert.Equal(0, made.CurrentStep);
         Assert.NotNull(made.hand);
-        Assert.Equal(TutorialManager.DefaultHandSprite.Split('/')[^1], made.spr!.sprite!.name);
+        var look = made.spr!.sprite!;
+        Assert.Equal("tutorial_hand", look.name);
+        Assert.True(look.pivot.Y > 0.9f, "the fingertip, at the top, is the point the hand touches");
+        Assert.Equal("UI", made.spr.sortingLayerName);
     }
 }
