@@ -35,7 +35,7 @@ public partial class SoundManager
         if (instance is null || listSoundPlaying is not { } tracked) return;
         string name = soundItem.ToString();
         if (!tracked.TryGetValue(name, out var source)) return;
-        if (source && source.isPlaying) Dispose(source);
+        if (source && source.isPlaying) StopAndRemove(source);
         tracked.Remove(name);
     }
 
@@ -44,7 +44,7 @@ public partial class SoundManager
     {
         if (instance is null || listSoundPlaying is not { } tracked) return;
         foreach (var source in tracked.Values)
-            if (source) Dispose(source);
+            if (source) StopAndRemove(source);
         tracked.Clear();
     }
 
@@ -67,7 +67,7 @@ public partial class SoundManager
             tracked.Remove(name);
     }
 
-    private static void Dispose(AudioSource source)
+    private static void StopAndRemove(AudioSource source)
     {
         source.Stop();
         EngineObject.Destroy(source.gameObject);
