@@ -89,6 +89,23 @@ public class MusicManagerTests
     }
 
     [Fact]
+    public void The_start_up_wait_counts_game_time_and_stands_still_while_the_game_is_paused()
+    {
+        using var a = new AudioWorld().Started();
+        a.Player.enabled = false;
+        var results = new List<bool>();
+        Time.timeScale = 0f;
+
+        MusicManager.Play(results.Add);
+        a.W.StepSeconds(8f);
+        Assert.Empty(results);
+
+        Time.timeScale = 1f;
+        a.W.StepSeconds(5.1f);
+        Assert.Equal(new[] { false }, results);
+    }
+
+    [Fact]
     public void A_second_play_in_quick_succession_replaces_the_first_whose_callback_never_runs()
     {
         using var a = new AudioWorld().Started();
