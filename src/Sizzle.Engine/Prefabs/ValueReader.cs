@@ -22,6 +22,9 @@ internal interface IObjectReferences
 /// </summary>
 internal sealed class ValueReader
 {
+    /// <summary>The key that switches a component off in a content file ("enabled: false").</summary>
+    private const string EnabledKey = "enabled";
+
     private readonly ContentErrors _errors;
     private readonly AssetSystem? _assets;
 
@@ -51,6 +54,12 @@ internal sealed class ValueReader
         {
             var key = ((YamlScalarNode)keyNode).Value ?? string.Empty;
             var field = FieldNamed(target.GetType(), key);
+            if (field is null && key == EnabledKey && target is Behaviour behaviour)
+            {
+                // A component authored switched off, for a scripted step or a task to switch on later.
+                if (TryRead(file, valueNode, typeof(bool), key, refs, out var on)) behaviour.enabled = (bool)on!;
+                continue;
+            }
             if (field is null)
             {
                 _errors.Add(file, keyNode, $"{target.GetType().Name} has no field '{key}'");

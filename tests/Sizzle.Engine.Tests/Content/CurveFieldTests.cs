@@ -85,3 +85,35 @@ public class CurveFieldTests
         Assert.Contains(message, error.Message);
     }
 }
+
+public class EnabledFieldTests
+{
+    private static ContentFolder With(string value) => ContentFolder.With(("switch.prefab.yaml", $"""
+        name: Switch
+        components:
+          - FixtureTarget: {value}
+        """));
+
+    [Fact]
+    public void A_component_written_switched_off_loads_off_and_its_copies_start_off()
+    {
+        using var c = With("{ id: 3, enabled: false }");
+        var template = c.Template("switch");
+
+        var copy = EngineObject.Instantiate(template);
+
+        Assert.False(template.GetComponent<FixtureTarget>()!.enabled);
+        Assert.False(copy.GetComponent<FixtureTarget>()!.enabled);
+        Assert.Equal(3, copy.GetComponent<FixtureTarget>()!.id);
+    }
+
+    [Fact]
+    public void A_switch_that_is_not_true_or_false_is_reported_at_its_line()
+    {
+        using var c = With("{ enabled: maybe }");
+
+        var e = Assert.Throws<ContentException>(() => c.Template("switch"));
+
+        Assert.Contains("'enabled' expects true or false", Assert.Single(e.Errors).Message);
+    }
+}
