@@ -10,8 +10,10 @@ public sealed partial class CookProcess
     private const float FirstDayHintDelay = 0.1f;
     private const float LaterHintDelay = 10f;
 
-    // The bar hears the progress as a boxed float; each step's value is boxed once and kept, so cooking allocates nothing per step.
-    [NonSerialized] private object?[] _progressBoxes = Array.Empty<object?>();
+    // The bar hears the progress as a boxed float. The values up to four times the full count are
+    // boxed when counting starts, so the steps of a cook (even one that overruns) allocate nothing.
+    private const int BoxedSpan = 4;
+    [NonSerialized] private object[] _progressBoxes = Array.Empty<object>();
 
     /// <summary>
     /// After a doneness change: when the order asks this ingredient at any doneness, or at exactly
@@ -33,11 +35,17 @@ public sealed partial class CookProcess
         DOVirtual.DelayedCall(delay, () => EventDispatcher.Send(EventID.OnHintShow, info), ignoreTimeScale: false).SetTarget(this);
     }
 
+    private void BoxProgressValues()
+    {
+        int count = totalStep * BoxedSpan + 1;
+        if (_progressBoxes.Length == count) return;
+        _progressBoxes = new object[count];
+        for (int i = 0; i < count; i++) _progressBoxes[i] = (float)i / totalStep;
+    }
+
     private object BoxedProgress()
     {
         int step = (int)currentStep;
-        if (step != currentStep || step < 0) return currentPercent();
-        if (step >= _progressBoxes.Length) Array.Resize(ref _progressBoxes, Math.Max(step + 1, totalStep * 2 + 1));
-        return _progressBoxes[step] ??= currentPercent();
+        return step == currentStep && step >= 0 && step < _progressBoxes.Length ? _progressBoxes[step] : currentPercent();
     }
 }

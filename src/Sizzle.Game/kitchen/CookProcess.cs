@@ -88,6 +88,7 @@ public sealed partial class CookProcess : Behaviour
     public void StartCount()
     {
         DivideSteps();
+        BoxProgressValues();
         startCount = true;
         customerInfo = DataManager.Instance.UserData?.userAssetData;
         currentTime = timeStep;

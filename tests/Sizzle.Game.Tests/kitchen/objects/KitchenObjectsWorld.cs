@@ -45,6 +45,18 @@ internal sealed class KitchenObjectsWorld : IDisposable
         return copy;
     }
 
+    /// <summary>A live copy of a prefab of another fixture folder, placed at <paramref name="at"/>; later spawns read that folder too.</summary>
+    public GameObject SpawnFrom(string fixtureFolder, string address, System.Numerics.Vector3 at)
+    {
+        W.World.System<AssetSystem>().Root = FixtureRoot(fixtureFolder);
+        W.World.MakeCurrent();
+        var template = Resources.Load<GameObject>(address) ?? throw new InvalidOperationException($"No fixture prefab '{address}' in {fixtureFolder}.");
+        var copy = EngineObject.Instantiate(template);
+        copy.transform.position = at;
+        W.Step();
+        return copy;
+    }
+
     /// <summary>How many times the event was posted.</summary>
     public int Count(EventID id) => Bus.Posts.Count(p => p.Id == id);
 
