@@ -1,3 +1,5 @@
+using Sizzle.Game.Core;
+
 namespace Sizzle.Game.Kitchen;
 
 /// <summary>
@@ -9,7 +11,6 @@ public class MoveInsideObject : Behaviour
 {
     /// <summary>A frame's movement longer than this counts as moving the pan.</summary>
     private const float StillMove = 0.1f;
-    private const float Tiny = 0.00001f;
 
     public CircleCollider2D? mainObject;
     public CircleCollider2D? oil;
@@ -95,10 +96,8 @@ public class MoveInsideObject : Behaviour
         var pos = piece.transform.position;
         var pieceCentre = new Vector2(pos.X, pos.Y) + offset;
         var away = pieceCentre - centre;
-        float distance = away.Length();
-        if (rimRadius > r + distance) return;
-        var direction = distance <= Tiny ? Vector2.Zero : away / distance;
-        var placed = centre + (rimRadius - r) * direction - offset;
+        if (rimRadius > r + away.Length()) return;
+        var placed = centre + (rimRadius - r) * Util.DirectionOf(away) - offset;
         piece.transform.position = new Vector3(placed, 0);
     }
 

@@ -1,3 +1,5 @@
+using Sizzle.Game.Core;
+
 namespace Sizzle.Game.Kitchen;
 
 /// <summary>
@@ -7,7 +9,6 @@ namespace Sizzle.Game.Kitchen;
 public class PolygonCorrection : Behaviour
 {
     private const string PanInLayer = "Pan_In";
-    private const float Tiny = 0.00001f;
 
     protected override void OnCollisionEnter2D(Collision2D collision) => Correct(collision.collider);
 
@@ -19,10 +20,8 @@ public class PolygonCorrection : Behaviour
         var from = other.transform.position;
         var pos = transform.position;
         var d = new Vector2(pos.X - from.X, pos.Y - from.Y);
-        float length = d.Length();
         float e = other.bounds.Width / 2;
-        var direction = length <= Tiny ? Vector2.Zero : d / length;
-        var move = direction * (e - length);
+        var move = Util.DirectionOf(d) * (e - d.Length());
         transform.position = new Vector3(pos.X + move.X, pos.Y + move.Y, pos.Z);
     }
 }

@@ -87,6 +87,26 @@ internal sealed class KitchenWorld : IDisposable
     public static T Find<T>(GameObject root, string path) where T : Component
         => Find(root, path).GetComponent<T>() ?? throw new InvalidOperationException($"{path} has no {typeof(T).Name}");
 
+    /// <summary>
+    /// An interface panel that catches the pointer, over the view's part between the two anchors
+    /// (fractions of the view, from the bottom left).
+    /// </summary>
+    public void Panel(Vector2 anchorMin, Vector2 anchorMax)
+    {
+        var canvas = new GameObject("UI", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        var rect = (RectTransform)new GameObject("Panel", typeof(RectTransform)).transform;
+        rect.SetParent(canvas.transform, false);
+        rect.anchorMin = anchorMin;
+        rect.anchorMax = anchorMax;
+        rect.sizeDelta = Vector2.Zero;
+        rect.gameObject.AddComponent<Image>().raycastTarget = true;
+        W.Step();
+    }
+
+    /// <summary>A vector rounded to thousandths, to compare places reached by tweens and physics.</summary>
+    public static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+
     /// <summary>Steps frames for <paramref name="seconds"/> of game time.</summary>
     public void Wait(float seconds) => W.StepSeconds(seconds);
 

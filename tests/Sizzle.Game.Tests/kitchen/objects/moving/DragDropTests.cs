@@ -14,21 +14,6 @@ public class DragDropTests
         return (k, KitchenWorld.Find<DragDrop>(root, "Beef"));
     }
 
-    /// <summary>An interface panel over the top quarter of the view.</summary>
-    private static void TopPanel(KitchenWorld k)
-    {
-        var canvas = new GameObject("UI", typeof(RectTransform));
-        canvas.AddComponent<Canvas>();
-        var panel = new GameObject("Panel", typeof(RectTransform));
-        var rect = (RectTransform)panel.transform;
-        rect.SetParent(canvas.transform, false);
-        rect.anchorMin = new Vector2(0, 0.75f);
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        panel.AddComponent<Image>().raycastTarget = true;
-        k.W.Step();
-    }
-
     [Fact]
     public void A_held_object_follows_the_finger_and_is_back_at_rest_a_tenth_of_a_second_after_release()
     {
@@ -40,7 +25,7 @@ public class DragDropTests
         k.Pointer.PressWorld(new Vector2(-2.8f, 0.1f));
         Assert.True(beef.IsDraging);
         for (int i = 1; i <= 5; i++) k.Pointer.MoveToWorld(new Vector2(-2.8f + i, 0.1f + i * 0.5f));
-        Assert.Equal(new Vector3(2, 2.5f, 0), Rounded(beef.transform.position));
+        Assert.Equal(new Vector3(2, 2.5f, 0), KitchenWorld.Rounded(beef.transform.position));
         Assert.True(beef.alreadyPlaySound);
         Assert.True(k.Count(EventID.DisableCamera) >= 5);
 
@@ -48,7 +33,7 @@ public class DragDropTests
         Assert.False(beef.isDragging);
         Assert.False(beef.alreadyPlaySound);
         k.Wait(0.06f);
-        Assert.Equal(new Vector3(2, 2.5f, 0), Rounded(beef.transform.position));
+        Assert.Equal(new Vector3(2, 2.5f, 0), KitchenWorld.Rounded(beef.transform.position));
         k.Wait(0.06f);
 
         Assert.Equal(new Vector3(-3, 0, 0), beef.transform.position);
@@ -90,7 +75,7 @@ public class DragDropTests
     {
         var (k, beef) = Kitchen();
         using var _ = k;
-        TopPanel(k);
+        k.Panel(new Vector2(0, 0.75f), Vector2.One); // the top quarter of the view
         beef.transform.position = new Vector3(0, 6, 0); // under the panel
         k.Pointer.PressWorld(new Vector2(0, 6));
         k.Pointer.MoveToWorld(new Vector2(1, 6));
@@ -151,6 +136,4 @@ public class DragDropTests
         k.Wait(0.3f);
         Assert.Equal(-3f, beef.transform.position.X, 3);
     }
-
-    private static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }

@@ -41,7 +41,7 @@ public class MoveInsideObjectTests
         oil.position = new Vector3(-4, 0, 0);
         k.W.Step();
 
-        Assert.Equal(new Vector3(-2, 0, 0), Rounded(oil.position));
+        Assert.Equal(new Vector3(-2, 0, 0), KitchenWorld.Rounded(oil.position));
     }
 
     [Fact]
@@ -96,6 +96,4 @@ public class MoveInsideObjectTests
         Assert.Equal(0.5f, pan.oldPos.X, 4);
         Assert.Equal(3f, pan.mainRadius);
     }
-
-    private static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }

@@ -13,20 +13,6 @@ public class SmallObjectTests
         return (k, k.Load("bits"));
     }
 
-    private static void PanelOver(KitchenWorld k, Vector2 world)
-    {
-        var canvas = new GameObject("UI", typeof(RectTransform));
-        canvas.AddComponent<Canvas>();
-        var rect = (RectTransform)new GameObject("Panel", typeof(RectTransform)).transform;
-        rect.SetParent(canvas.transform, false);
-        var screen = k.Pointer.ToScreen(world);
-        rect.anchorMin = rect.anchorMax = Vector2.Zero;
-        rect.anchoredPosition = screen;
-        rect.sizeDelta = new Vector2(100, 100);
-        rect.gameObject.AddComponent<Image>().raycastTarget = true;
-        k.W.Step();
-    }
-
     [Theory]
     [InlineData(false, false, 1)]
     [InlineData(true, false, 0)]   // the interface is in the way
@@ -39,7 +25,7 @@ public class SmallObjectTests
         bell.passUI = passUI;
         int rung = 0;
         bell.action.AddListener(() => rung++);
-        if (covered) PanelOver(k, new Vector2(-4, 5));
+        if (covered) k.Panel(Vector2.Zero, new Vector2(0.5f, 1)); // the left half of the view
 
         k.Pointer.TapWorld(new Vector2(-4, 5));
         k.Pointer.TapWorld(new Vector2(0, 0)); // a tap beside it does nothing
@@ -57,11 +43,11 @@ public class SmallObjectTests
 
         k.Pointer.PressWorld(new Vector2(1, 2));
         k.Pointer.MoveToWorld(new Vector2(-3, 4));
-        Assert.Equal(new Vector3(-3, 4, 0), Rounded(hand.position));
+        Assert.Equal(new Vector3(-3, 4, 0), KitchenWorld.Rounded(hand.position));
         k.Pointer.Release();
         k.Pointer.MoveToWorld(new Vector2(5, 5));
 
-        Assert.Equal(new Vector3(-3, 4, 0), Rounded(hand.position));
+        Assert.Equal(new Vector3(-3, 4, 0), KitchenWorld.Rounded(hand.position));
     }
 
     [Fact]
@@ -116,7 +102,7 @@ public class SmallObjectTests
 
         k.W.Step(3);
 
-        Assert.Equal(new Vector3(2, -5, 0), Rounded(pea.transform.position));
+        Assert.Equal(new Vector3(2, -5, 0), KitchenWorld.Rounded(pea.transform.position));
     }
 
     [Fact]
@@ -152,14 +138,14 @@ public class SmallObjectTests
         Assert.Equal(0.2f, spoon.DisplayToolFall(false), 5);
         Assert.Equal(new Vector3(1, 4, 0), spoon.transform.position);
         k.Wait(0.22f);
-        Assert.Equal(new Vector3(1, -1, 0), Rounded(spoon.transform.position));
+        Assert.Equal(new Vector3(1, -1, 0), KitchenWorld.Rounded(spoon.transform.position));
 
         spoon.flyAwayType = 3;
         Assert.Equal(0f, spoon.DisplayToolFlyAway(true));
         k.Wait(0.46f);
-        Assert.Equal(new Vector3(1, -1, 0), Rounded(spoon.transform.position));
+        Assert.Equal(new Vector3(1, -1, 0), KitchenWorld.Rounded(spoon.transform.position));
         k.Wait(0.06f);
-        Assert.Equal(new Vector3(-4, -1, 0), Rounded(spoon.transform.position));
+        Assert.Equal(new Vector3(-4, -1, 0), KitchenWorld.Rounded(spoon.transform.position));
     }
 
     [Fact]
@@ -189,6 +175,4 @@ public class SmallObjectTests
         Assert.InRange(kernel.transform.position.Y, -5f, -3f);
         Assert.Equal(1f, kernel.transform.localScale.X, 3);
     }
-
-    private static Vector3 Rounded(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }
