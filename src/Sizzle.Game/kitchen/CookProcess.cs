@@ -13,7 +13,6 @@ public sealed partial class CookProcess : Behaviour
 {
     private const int StepDivisor = 4;
     private const int MaxDoneness = 3;
-    private const string IngredientLayer = "Ingredient";
 
     /// <summary>Least seconds between two progress steps.</summary>
     public float timeStep = 0.1f;
@@ -93,7 +92,7 @@ public sealed partial class CookProcess : Behaviour
         customerInfo = DataManager.Instance.UserData?.userAssetData;
         currentTime = timeStep;
         // Every kind that watches a tool starts from where it is, so the first frame does not count its distance from the origin.
-        if (targetTf != null) oldPos = Flat(targetTf.position);
+        if (targetTf != null) oldPos = ProcessTouch.Flat(targetTf.position);
     }
 
     protected override void Update()
@@ -154,7 +153,7 @@ public sealed partial class CookProcess : Behaviour
     private void Contact(Collider2D other)
     {
         if (!startCount || cookProcessType != CookProcessType.COLLISION || OffTheFlame()) return;
-        if (other == null || other.gameObject.layer != LayerMask.NameToLayer(IngredientLayer)) return;
+        if (!ProcessTouch.IsIngredient(other)) return;
         if (!(currentTime > timeStep)) return;
 
         if (currentStep == 0) EventDispatcher.Send(EventID.OnHintComplete);
@@ -235,17 +234,14 @@ public sealed partial class CookProcess : Behaviour
 
     private void TrackTool()
     {
-        if (targetTf == null) return;
-        var now = Flat(targetTf.position);
-        totalDistance += Vector2.Distance(now, oldPos);
-        oldPos = now;
+        if (targetTf != null) totalDistance += ProcessTouch.Travel(targetTf, ref oldPos);
     }
 
     private bool OffTheFlame()
     {
         if (fireTf == null) return false;
         var pan = panTf != null ? panTf : transform;
-        return Vector2.Distance(Flat(pan.position), Flat(fireTf.position)) > fireRadius;
+        return Vector2.Distance(ProcessTouch.Flat(pan.position), ProcessTouch.Flat(fireTf.position)) > fireRadius;
     }
 
     private bool IsTutorialOrder() => customerInfo is { day: 1, index: 1 or 2 };
@@ -257,6 +253,4 @@ public sealed partial class CookProcess : Behaviour
         // At least one step, so the progress stays a fraction even for a count authored below four.
         totalStep = Math.Max(totalStep / StepDivisor, 1);
     }
-
-    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }

@@ -10,8 +10,6 @@ namespace Sizzle.Game.Kitchen;
 /// </summary>
 public sealed class PreprocessProcess : Behaviour
 {
-    private const string IngredientLayer = "Ingredient";
-
     /// <summary>Least seconds between two contact steps.</summary>
     public float timeStep = 0.1f;
 
@@ -50,7 +48,7 @@ public sealed class PreprocessProcess : Behaviour
     {
         startCount = true;
         if (cookProcessType != PreProcessProcessType.DISTANCE || targetTf == null) return;
-        oldPos = originPos = Flat(targetTf.position);
+        oldPos = originPos = ProcessTouch.Flat(targetTf.position);
     }
 
     protected override void Update()
@@ -59,9 +57,7 @@ public sealed class PreprocessProcess : Behaviour
         currentTime += Time.deltaTime;
         if (cookProcessType != PreProcessProcessType.DISTANCE || targetTf == null) return;
 
-        var now = Flat(targetTf.position);
-        totalDistance += Vector2.Distance(now, oldPos);
-        oldPos = now;
+        totalDistance += ProcessTouch.Travel(targetTf, ref oldPos);
         if (totalDistance <= distance) return;
         currentStep += 1;
         ApplyProgress();
@@ -75,7 +71,7 @@ public sealed class PreprocessProcess : Behaviour
     private void Contact(Collider2D other)
     {
         if (!startCount || cookProcessType != PreProcessProcessType.COLLISION) return;
-        if (other == null || other.gameObject.layer != LayerMask.NameToLayer(IngredientLayer)) return;
+        if (!ProcessTouch.IsIngredient(other)) return;
         if (!(currentTime > timeStep)) return;
 
         if (currentStep == 0) EventDispatcher.Send(EventID.OnHintComplete);
@@ -99,13 +95,11 @@ public sealed class PreprocessProcess : Behaviour
             var at = targetTf.position;
             targetTf.position = new Vector3(originPos.X + p * posXChange, at.Y, at.Z);
             // The slide is the process's own doing, not the player's work: it must not count as travel.
-            oldPos = Flat(targetTf.position);
+            oldPos = ProcessTouch.Flat(targetTf.position);
         }
         if (p < 1 || isFinish) return;
         EventDispatcher.Send(EventID.FinishMissionPart, targetTask);
         isFinish = true;
         gameObject.SetActive(false);
     }
-
-    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }
