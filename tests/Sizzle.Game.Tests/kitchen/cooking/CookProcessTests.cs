@@ -195,6 +195,23 @@ public class CookProcessTests : IDisposable
         Assert.Equal(7, _s.Progress().Length);
     }
 
+    [Fact]
+    public void Working_on_while_the_flip_plays_does_not_start_a_second_change()
+    {
+        var wok = _s.Wok;
+        wok.StartCount();
+        Work(wok, perFrame: 0.3f);
+
+        // Overrunning the count keeps the steps coming during the flip; the flip still raises the doneness once.
+        _s.K.Pointer.PressWorld(new Vector2(4, 0));
+        for (int i = 1; i <= 40; i++) _s.K.Pointer.MoveToWorld(new Vector2(4 + (i % 2 == 1 ? 0.3f : 0), 0));
+        _s.K.Pointer.Release();
+        _s.K.W.StepSeconds(1f);
+
+        Assert.True(wok.currentStep > 7);
+        Assert.Equal(1, wok.Doneness);
+    }
+
     [Theory]
     [InlineData(0, 0.94f, false)]
     [InlineData(0, 0.95f, true)]
