@@ -20,7 +20,7 @@ public class PeopleTests
           walk_out: { bones: { root: { rotate: [{ time: 0, value: 0 }, { time: 1, value: 7 }] } } }
         """;
 
-    private static SkeletonData Data() => SkeletonDataReader.Parse(Body, "body.yaml", "body", _ => throw new InvalidOperationException());
+    internal static SkeletonData Data() => SkeletonDataReader.Parse(Body, "body.yaml", "body", _ => throw new InvalidOperationException());
 
     private static string? Playing(SkeletonAnimation s) => s.AnimationState?.GetCurrent(0)?.Animation.Name;
 
