@@ -42,7 +42,12 @@ public sealed class LauncherTests : IDisposable
     public void An_unknown_scene_is_a_mistake_that_names_the_known_ones()
     {
         Assert.Equal(2, Run("--headless", "--scene", "nowhere", "--data-dir", Path.Combine(_temp, "d")));
-        Assert.Contains("unknown scene 'nowhere' (known: engine-showcase, ui-gallery, cutting, showcase)", _err.ToString());
+        // The code-built scenes come first, then every scene file of the content folder by name.
+        var files = Directory.GetFiles(Path.Combine(Sizzle.Engine.ContentRoot.Path, "scenes"), "*.scene.yaml")
+            .Select(f => Path.GetFileName(f)[..^".scene.yaml".Length]).Order(StringComparer.Ordinal).ToList();
+        Assert.Contains("showcase", files);
+        var known = string.Join(", ", new[] { "engine-showcase", "ui-gallery", "cutting" }.Concat(files).Distinct());
+        Assert.Contains($"unknown scene 'nowhere' (known: {known})", _err.ToString());
     }
 
     [Fact]

@@ -52,6 +52,56 @@ public class ContentSkeletonTests
         Assert.True(skeleton.FindBone("hip")!.WorldY > 1.25f + 0.2f, "the happy hop leaves the ground");
     }
 
+    // The counter's Character plays these names for WALK, IDLE, ORDER, HAPPY and ANGRY; the Police its own four.
+    [Theory]
+    [InlineData("boy", new[] { "idle", "walk", "order", "happy", "angry" })]
+    [InlineData("black_man", new[] { "idle", "walk", "order", "happy", "angry" })]
+    [InlineData("capy", new[] { "idle", "walk", "order", "happy", "angry" })]
+    [InlineData("cheerleader", new[] { "idle", "walk", "order", "happy", "angry" })]
+    [InlineData("asia", new[] { "idle", "walk", "order", "happy", "angry" })]
+    [InlineData("gorvan", new[] { "idle", "walk", "order", "happy", "angry" })]
+    [InlineData("police", new[] { "walk_in", "idle", "happy", "walk_out" })]
+    public void Every_look_acts_the_moods_the_counter_asks_of_it(string name, string[] moods)
+    {
+        using var w = new TestWorld();
+        var data = Load(name);
+
+        Assert.Equal(moods.Order(), data.Animations.Select(a => a.Name).Order());
+        var skeleton = new Skeleton(data);
+        data.GetAnimation("happy").Apply(skeleton, 0.3f, loop: true);
+        Assert.Equal("face_happy", skeleton.FindSlot("face")!.AttachmentName);
+    }
+
+    [Theory]
+    [InlineData("black_man")]
+    [InlineData("capy")]
+    [InlineData("cheerleader")]
+    [InlineData("asia")]
+    [InlineData("gorvan")]
+    public void A_cross_customer_shows_the_angry_face(string name)
+    {
+        using var w = new TestWorld();
+        var data = Load(name);
+
+        var skeleton = new Skeleton(data);
+        data.GetAnimation("angry").Apply(skeleton, 0.3f, loop: true);
+        Assert.Equal("face_angry", skeleton.FindSlot("face")!.AttachmentName);
+    }
+
+    [Fact]
+    public void The_inspector_carries_his_clipboard_in_and_puts_it_away_to_salute()
+    {
+        using var w = new TestWorld();
+        var data = Load("police");
+
+        var skeleton = new Skeleton(data);
+        data.GetAnimation("walk_in").Apply(skeleton, 0.2f, loop: true);
+        Assert.Equal("clipboard", skeleton.FindSlot("clipboard")!.AttachmentName);
+        Assert.Equal("face_stern", skeleton.FindSlot("face")!.AttachmentName);
+        data.GetAnimation("happy").Apply(skeleton, 0.5f, loop: true);
+        Assert.Null(skeleton.FindSlot("clipboard")!.Attachment);
+    }
+
     private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
