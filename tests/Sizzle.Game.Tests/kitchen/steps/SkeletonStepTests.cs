@@ -70,6 +70,23 @@ public class SkeletonStepTests
     }
 
     [Fact]
+    public void An_animation_step_plays_the_named_clip_of_the_legacy_animation_after_its_delay()
+    {
+        using var k = new KitchenWorld();
+        var door = k.W.Create<LegacyAnimation>("Door");
+        door.playAutomatically = false;
+        door.clips.Add(new AnimationClip { name = "open", length = 1 });
+        door.clips.Add(new AnimationClip { name = "close", length = 1 });
+        k.W.Step();
+
+        Util.DisplayTransform(Steps.Step(TransformType.ANIMATION, delay: 0.1f).With(d => { d.animation = door; d.animationName = "close"; }));
+        Assert.False(door.isPlaying);
+        k.Wait(0.12f);
+
+        Assert.True(door.IsPlaying("close"));
+    }
+
+    [Fact]
     public void A_scratch_step_gives_the_card_the_targets_picture_taken_when_it_started()
     {
         using var k = new KitchenWorld();

@@ -84,6 +84,24 @@ public class DragDropControlTests
     }
 
     [Fact]
+    public void The_return_to_rest_after_release_keeps_to_the_way_and_the_speed_too()
+    {
+        using var k = new KitchenWorld(KitchenWorld.Fixtures("objects", "moving"));
+        var lever = KitchenWorld.Find<DragDropControl>(k.Load("drag"), "Lever");
+        lever.autoBack = true;
+        lever.direction = ControlDirection.UP;
+
+        k.Pointer.DragWorld(new Vector2(3, 0), new Vector2(3, 1), 4);
+        float pushed = lever.transform.position.Y;
+        k.Wait(0.15f);
+        Assert.Equal(pushed, lever.transform.position.Y, 4); // back would be down: against its way
+
+        lever.direction = ControlDirection.DOWN;
+        lever.BackToOriginPos(0);
+        Assert.Equal(pushed - 0.25f, lever.transform.position.Y, 4); // one step of its speed at a time
+    }
+
+    [Fact]
     public void Changing_the_way_rests_the_drag_where_it_stands()
     {
         using var k = new KitchenWorld(KitchenWorld.Fixtures("objects", "moving"));
