@@ -20,6 +20,9 @@ public sealed class InputState
     public bool UpThisFrame { get; private set; }
     public float ScrollDelta { get; private set; }
 
+    /// <summary>Whether several fingers are read at once; a game played with one finger turns it off.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
     public void PointerMove(Vector2 screen)
     {
         lock (_events) _pendingPosition = screen;
@@ -96,4 +99,11 @@ public static class Input
 
     /// <summary>No touch screen on the desktop.</summary>
     public static int touchCount => 0;
+
+    /// <summary>Whether several touches are read at once; each world keeps its own setting, on until turned off.</summary>
+    public static bool multiTouchEnabled
+    {
+        get => S.MultiTouchEnabled;
+        set => S.MultiTouchEnabled = value;
+    }
 }

@@ -5,8 +5,8 @@ namespace Sizzle.Game.Tests.Restaurant;
 
 /// <summary>
 /// A counter's data set built in code: a steak (beef, potato, sauce, spice, onion, egg) priced so
-/// every bill sum tells which lines were charged, days 1 and 2 written (two and three customers),
-/// and a day 3 written empty so the generator has a day to copy.
+/// every bill sum tells which lines were charged, an omelette from day 2, and days 1 and 2
+/// written (two and three customers); later days are generated.
 /// </summary>
 internal sealed class CounterContent
 {
@@ -17,6 +17,9 @@ internal sealed class CounterContent
     public IngredientAsset Onion { get; } = Ingredient("onion", 16);
     public IngredientAsset Egg { get; } = Ingredient("egg", 32);
     public RecipeAsset Steak { get; }
+
+    /// <summary>A second dish from day 2, so generated days have a choice of dishes.</summary>
+    public RecipeAsset Omelette { get; }
     public GamePlayConfig Economy { get; } = new() { initMoney = 50, watchVideoMoney = 25, payPoliceCheck = 30 };
     public OrderDatabase Orders { get; } = new();
 
@@ -27,6 +30,7 @@ internal sealed class CounterContent
             ResourceName = "Recipe_1_BeefSteak", Name = "BeefSteak", DayUnlock = 1, AdditionalPrice = 10,
             MainIngredients = { Beef }, SubIngredients = { Potato, Sauce, Spice, Onion, Egg },
         };
+        Omelette = new RecipeAsset { ResourceName = "Recipe_9_Omelette", Name = "Omelette", DayUnlock = 2, AdditionalPrice = 5, MainIngredients = { Egg, Onion } };
         Order(1, 1, (Beef, 2), (Potato, 0));
         Order(1, 2, (Beef, 1), (Sauce, 0), (Spice, 0));
         Order(2, 1, (Beef, 3));
@@ -48,7 +52,7 @@ internal sealed class CounterContent
     public void Install(DataManager data)
     {
         data.ingredientDatabase = new IngredientDatabase { ingredients = All };
-        data.recipeDatabase = new RecipeDatabase { recipes = { Steak } };
+        data.recipeDatabase = new RecipeDatabase { recipes = { Steak, Omelette } };
         data.gamePlayConfig = Economy;
         data.orderDatabase = Orders;
         data.decorationlData = new DecorationlDatabase();
