@@ -32,6 +32,7 @@ public partial class Level
 
     private void CloseMarket(bool thenPrepare)
     {
+        _marketClosed = true;
         foreach (var tray in trays)
         {
             if (!tray) continue;

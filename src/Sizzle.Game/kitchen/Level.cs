@@ -45,6 +45,9 @@ public partial class Level : EventListenerBehaviour
     /// <summary>The cooking step heard from the flow: only then do cooking parts' reports count.</summary>
     [NonSerialized] private bool _cooking;
 
+    /// <summary>The cook button has been pressed: the market is gone for this level.</summary>
+    [NonSerialized] private bool _marketClosed;
+
     /// <summary>The level being played in this world (the last one started).</summary>
     public static Level? instance { get => WorldInstance<Level>.Value; set => WorldInstance<Level>.Value = value; }
 
@@ -54,6 +57,9 @@ public partial class Level : EventListenerBehaviour
     public string CookID => cookId;
     public SpriteRenderer? BgRenderer => bgRenderer;
     public States State => fsm?.State ?? States.NONE;
+
+    /// <summary>The market is up for the player: the level is set up and the cook button not yet pressed.</summary>
+    public bool IsMarketOpen => State != States.NONE && !_marketClosed;
 
     protected override void RegisterListeners()
     {

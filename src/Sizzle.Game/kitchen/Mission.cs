@@ -77,6 +77,8 @@ public class Mission : EventListenerBehaviour
         if (state != ObjectState.INTRO) return;
         state = ObjectState.PLAY;
         StartPlayableParts(firstUnfinished: false);
+        // A mission with nothing left to do would otherwise wait for a part that never reports.
+        if (AllPartsFinished()) CheckFinish();
     }
 
     /// <summary>
