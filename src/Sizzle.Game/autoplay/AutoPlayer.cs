@@ -71,7 +71,7 @@ public sealed class AutoPlayer : EventListenerBehaviour
         }
         if (_settle-- > 0) return;
         _settle = SettleFrames;
-        _lastWhy = PlanNext(kitchen) ?? string.Empty;
+        _lastWhy = PlanNext(kitchen) ?? "what it did there changed nothing";
     }
 
     private static Transform? FindKitchen()

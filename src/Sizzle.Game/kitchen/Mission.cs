@@ -59,11 +59,16 @@ public class Mission : EventListenerBehaviour
         KitchenTime.After(this, delay, AfterPartFinished);
     }
 
-    /// <summary>A completion this mission acts on: in play, one of its own unfinished parts, and not locked.</summary>
+    /// <summary>
+    /// A completion this mission acts on: in play, one of its own unfinished parts, and not locked.
+    /// The part must be in play too: a report from a part still waiting (a cut counted for every
+    /// slicing part) would otherwise lock the mission and swallow a real completion.
+    /// </summary>
     protected bool Accepts(object? payload, out MissionPart part)
     {
         part = (payload as MissionPart)!;
-        return state == ObjectState.PLAY && part != null && missionParts.Contains(part) && !part.IsFinish && !statusLock;
+        return state == ObjectState.PLAY && part != null && missionParts.Contains(part) && !part.IsFinish && !statusLock
+            && part.STATE == ObjectState.PLAY;
     }
 
     private void AfterPartFinished()
