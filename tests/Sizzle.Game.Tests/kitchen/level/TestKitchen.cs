@@ -20,11 +20,14 @@ internal sealed class TestKitchen : IDisposable
 
     private readonly GameObject _router;
 
-    public TestKitchen(params EventID[] recorded)
+    public TestKitchen(params EventID[] recorded) : this(1, 3, recorded) { }
+
+    public TestKitchen(int day, int customer, params EventID[] recorded)
     {
         K = new KitchenObjectsWorld("level", recorded: recorded);
         _router = new GameObject("Router");
-        K.Game.Wallet.index = 3;
+        K.Game.Wallet.day = day;
+        K.Game.Wallet.index = customer;
         var recipe = K.Data.RecipeDatabase!.recipes[0];
         DataManager.CurrentOrder = new OrderAsset
         {
