@@ -13,8 +13,8 @@ internal static class Launcher
     /// <summary>Ten seconds of game at 60 frames a second, when --headless is given no --frames.</summary>
     public const int DefaultHeadlessFrames = 600;
 
-    /// <summary>The scene a run starts in unless --scene names another: the content showcase, a scene file.</summary>
-    public const string DefaultScene = "showcase";
+    /// <summary>The scene a run starts in unless --scene names another: the restaurant, a scene file.</summary>
+    public const string DefaultScene = "Main";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {

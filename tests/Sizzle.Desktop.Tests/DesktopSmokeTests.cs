@@ -15,7 +15,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var shot = Path.Combine(_temp, "shot.png");
 
         var run = GameProcess.InVirtualScreen("dotnet", RepoPaths.GameDll,
-            "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(_temp, "data"));
+            "--scene", "showcase", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(_temp, "data"));
 
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(File.Exists(shot), "no screenshot\n" + run.Describe());
@@ -38,7 +38,7 @@ public sealed class DesktopSmokeTests : IDisposable
         // The waits are long enough for a busy machine, where the game may poll only a few times a
         // second: each position must be seen before the next step. The showcase logs where presses start and end. Window pixels (270, 480) are view
         // pixels (270, 479) in a 540 x 960 view: y counts up from the bottom row.
-        File.WriteAllText(script, GameProcess.WindowScript($"dotnet '{RepoPaths.GameDll}' --frames 100000 --data-dir '{data}'", """
+        File.WriteAllText(script, GameProcess.WindowScript($"dotnet '{RepoPaths.GameDll}' --scene showcase --frames 100000 --data-dir '{data}'", """
             sleep 2
             pointer_to 270 480; sleep 0.5
             xdotool mousedown 1; sleep 0.5

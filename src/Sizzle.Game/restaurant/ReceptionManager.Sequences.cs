@@ -89,6 +89,8 @@ public sealed partial class ReceptionManager
         yield return new WaitForSeconds(d);
         yield return new WaitForSeconds(PlayStep(startPolice, AfterLeaving) + InspectorGoneSeconds);
         Data.UserData?.userAssetData.ResetNextDay();
+        // Saved at once: a restart now must open the new day, not ask for the fine again.
+        Data.Save();
         Post(EventID.ShowOrderStart);
     }
 

@@ -25,7 +25,7 @@ public sealed partial class ReceptionManager : EventListenerBehaviour
     public GameObject? btnPlay;
     public Police? police;
     public GameObject? policeGroup;
-    public TextRenderer? txtCostPayCheck;
+    public Text? txtCostPayCheck;
     public List<TransformData> startOrder = new();
     public List<TransformData> startPolice = new();
     public List<Decoration> listDecoration = new();

@@ -43,7 +43,7 @@ internal sealed class CounterScene
         Police.skeleton = Police.gameObject.AddComponent<SkeletonAnimation>();
         Police.skeleton.skeletonDataAsset = PeopleTests.Data();
         PoliceGroup = w.Create("PolicePanel", Gameplay.transform);
-        var fine = w.Create("Fine", PoliceGroup.transform).AddComponent<TextRenderer>();
+        var fine = new GameObject("Fine", typeof(RectTransform)).AddComponent<Text>();
 
         Bubble = w.Create<Order>("Bubble", Gameplay.transform);
         for (int i = 0; i < 6; i++) Bubble.ingredientDonenesses.Add(w.Create("Slot" + i, Bubble.transform).AddComponent<IngredientDoneness>());

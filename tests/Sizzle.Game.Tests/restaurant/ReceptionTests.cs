@@ -206,7 +206,7 @@ public class ReceptionTests : IDisposable
         _game.Wallet.index = 3;
         var bus = new BusRecorder(EventID.ShowOrderStart, EventID.PoliceFinish, EventID.ShowPopupMoney);
         EventDispatcher.Instance.Post(EventID.FinishDay);
-        Assert.Equal("30", ((TextRenderer)Reception.txtCostPayCheck!).text);
+        Assert.Equal("30", Reception.txtCostPayCheck!.text);
         Assert.True(_counter.Police.gameObject.activeSelf);
         W.StepSeconds(CounterScene.EntrySeconds - 0.1f);
         Assert.False(_counter.PoliceGroup.activeSelf);
