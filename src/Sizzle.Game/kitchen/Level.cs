@@ -126,11 +126,7 @@ public partial class Level : EventListenerBehaviour
 
     private void OnHideSplash() => SwitchState(States.INTRO);
 
-    private void SetCookingAreaActive(bool on)
-    {
-        if (!cookingArea) return;
-        for (int i = 0; i < cookingArea!.childCount; i++) cookingArea.GetChild(i).gameObject.SetActive(on);
-    }
+    private void SetCookingAreaActive(bool on) => KitchenArea.SetChildrenActive(cookingArea, on);
 
     private void HidePreparations()
     {
@@ -141,7 +137,7 @@ public partial class Level : EventListenerBehaviour
             {
                 if (!group) continue;
                 group.gameObject.SetActive(false);
-                for (int i = 0; i < group.childCount; i++) group.GetChild(i).gameObject.SetActive(false);
+                KitchenArea.SetChildrenActive(group, false);
             }
         }
     }

@@ -97,9 +97,5 @@ public class MiniLevel : EventListenerBehaviour
         PlayNextStep();
     }
 
-    private void SetAreaActive(bool on)
-    {
-        if (!missionArea) return;
-        for (int i = 0; i < missionArea!.childCount; i++) missionArea.GetChild(i).gameObject.SetActive(on);
-    }
+    private void SetAreaActive(bool on) => KitchenArea.SetChildrenActive(missionArea, on);
 }

@@ -37,8 +37,12 @@ public partial class MissionPart
     private void ReleaseDragItem()
     {
         SetCollider(target, false);
-        if (!disableDragAfterFinish || !dragItem) return;
-        var item = dragItem!;
+        if (disableDragAfterFinish && dragItem) PutDown(dragItem!, timeEnable);
+    }
+
+    /// <summary>Drops the item from the finger and takes it out of play; above 0 s it comes back after <paramref name="timeEnable"/>.</summary>
+    protected static void PutDown(DragDrop item, float timeEnable)
+    {
         item.Reset();
         item.enabled = false;
         SetCollider(item, false);

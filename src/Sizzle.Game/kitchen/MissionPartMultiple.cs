@@ -85,20 +85,9 @@ public class MissionPartMultiple : MissionPart
     private bool Arrived(DragData task)
         => task.dragTarget && Hits(task.dragTarget!.position, task.newTarget ? task.newTarget : target);
 
-    private void CompleteDrag(DragData task)
+    private static void CompleteDrag(DragData task)
     {
-        if (task.disableDragAfterFinish && task.dragItem is { } item && item)
-        {
-            item.Reset();
-            item.enabled = false;
-            SetCollider(item, false);
-            if (task.timeEnable > 0)
-                KitchenTime.After(item, task.timeEnable, () =>
-                {
-                    item.enabled = true;
-                    SetCollider(item, true);
-                });
-        }
+        if (task.disableDragAfterFinish && task.dragItem is { } item && item) PutDown(item, task.timeEnable);
         task.isFinish = true;
     }
 
