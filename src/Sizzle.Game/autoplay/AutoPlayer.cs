@@ -13,6 +13,7 @@ namespace Sizzle.Game.Autoplay;
 public sealed class AutoPlayer : EventListenerBehaviour
 {
     private const int SettleFrames = 6;
+    private const int WaitingFrames = 1;
     private const float WatchEvery = 0.5f;
 
     /// <summary>The ingredients to tick at the market; empty ticks every ingredient in stock.</summary>
@@ -70,8 +71,10 @@ public sealed class AutoPlayer : EventListenerBehaviour
             return;
         }
         if (_settle-- > 0) return;
-        _settle = SettleFrames;
-        _lastWhy = PlanNext(kitchen) ?? "what it did there changed nothing";
+        string? why = PlanNext(kitchen);
+        // Waiting (a pan on the fire) is looked at again soon, so the moment to act is not missed.
+        _settle = why is null ? SettleFrames : WaitingFrames;
+        _lastWhy = why ?? "what it did there changed nothing";
     }
 
     private static Transform? FindKitchen()

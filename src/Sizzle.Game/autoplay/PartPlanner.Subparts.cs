@@ -25,6 +25,17 @@ public static partial class PartPlanner
         return "every item is in place";
     }
 
+    /// <summary>Strokes go along the target's longer side and stay well inside it.</summary>
+    private static Vector3 StrokeReach(Transform target)
+    {
+        var col = target.GetComponent<Collider2D>();
+        if (col is null || !col.enabled) return new Vector3(StretchReach, 0, 0);
+        var b = col.bounds;
+        return b.Width >= b.Height
+            ? new Vector3(MathF.Min(StretchReach, b.Width * 0.35f), 0, 0)
+            : new Vector3(0, MathF.Min(StretchReach, b.Height * 0.35f), 0);
+    }
+
     private static string? PlanProcess(MissionPartProcess part, BotFinger finger)
     {
         var item = part.dragItem;
@@ -40,10 +51,12 @@ public static partial class PartPlanner
         }
         if (!part.target) return "it has no target to stretch on";
         var arriving = part.dragTarget ? part.dragTarget!.position : grab;
-        var on = grab + (part.target!.position - arriving);
+        var centre = Aim(part.target!);
+        var on = grab + (centre - arriving);
+        var reach = StrokeReach(part.target!);
         finger.Press(grab).Glide(on, GlideFrames);
         for (int i = 0; i < StretchStrokes; i++)
-            finger.Glide(on + new Vector3(i % 2 == 0 ? StretchReach : -StretchReach, 0, 0), 2).Wait(StretchPause);
+            finger.Glide(on + (i % 2 == 0 ? reach : -reach), 2).Wait(StretchPause);
         finger.Release().Wait(SettleFrames);
         return null;
     }

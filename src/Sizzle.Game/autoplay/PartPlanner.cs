@@ -41,15 +41,24 @@ public static partial class PartPlanner
     private static string? Tap(Transform? on, BotFinger finger, string missing)
     {
         if (!on || !on!.gameObject.activeInHierarchy) return missing;
-        finger.Tap(on.position).Wait(SettleFrames);
+        finger.Tap(Aim(on)).Wait(SettleFrames);
         return null;
+    }
+
+    /// <summary>Where a player would put the finger on an object: the middle of what can be touched of it, else where it stands.</summary>
+    public static Vector3 Aim(Transform on)
+    {
+        var col = on.GetComponent<Collider2D>();
+        if (col is null || !col.enabled) return on.position;
+        var b = col.bounds;
+        return b.Width <= 0 && b.Height <= 0 ? on.position : new Vector3(b.X + b.Width / 2, b.Y + b.Height / 2, 0);
     }
 
     /// <summary>Takes the item and moves it until its arriving point is on the goal, then lets go.</summary>
     private static string? DragOnto(DragDrop? item, Transform? point, Transform? goal, BotFinger finger, bool release, int hold = SettleFrames)
     {
         if (!goal) return "it has no target";
-        return DragTo(item, point, goal!.position, finger, release, hold);
+        return DragTo(item, point, Aim(goal!), finger, release, hold);
     }
 
     private static string? DragTo(DragDrop? item, Transform? point, Vector3 goal, BotFinger finger, bool release, int hold)
@@ -86,7 +95,7 @@ public static partial class PartPlanner
     private static string? Swipe(MissionPart part, BotFinger finger)
     {
         if (!part.target) return "it has no target to swipe";
-        var start = part.target!.position;
+        var start = Aim(part.target!);
         var way = part.swipeDirection switch
         {
             FlyingType.TOP => new Vector3(0, SwipeLength, 0),
