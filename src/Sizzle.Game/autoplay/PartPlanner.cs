@@ -77,7 +77,9 @@ public static partial class PartPlanner
         if (!part.cookProcess) return "it has no cooking process";
         int wanted = WantedDoneness(Level.CurrentCookID);
         int now = part.cookProcess!.doneness;
-        if (now < wanted) return "cooking: doneness " + now + " of the " + wanted + " the order asks";
+        // A pan that has stopped counting will not get there: what it reached is served.
+        bool stillCooking = part.cookProcess.startCount || now == 0;
+        if (now < wanted && stillCooking) return "cooking: doneness " + now + " of the " + wanted + " the order asks";
         if (part.doNotDrop) return "it finishes by itself once cooked";
         return DragOnto(part.dragItem, part.dragTarget, part.target, finger, release: true, hold: 1);
     }

@@ -116,8 +116,8 @@ public partial class MissionPart : EventListenerBehaviour
     protected override void Start()
     {
         platform = Application.platform;
-        state = ObjectState.NONE;
-        if (interactType == InteractType.DRAG && dragItem) SetCollider(dragItem, false);
+        // A part started while its object was still hidden keeps its state and its drag object's collider.
+        if (state == ObjectState.NONE && interactType == InteractType.DRAG && dragItem) SetCollider(dragItem, false);
         int day = DataManager.Instance.UserData?.userAssetData.day ?? 1;
         if (day != 1) timeHint = LaterDayHintDelay;
         if (interactType == InteractType.SLICE) timeHint = SliceHintDelay;

@@ -152,4 +152,24 @@ public class MissionPartTests : IDisposable
         _b.Wait(0.55f);
         Assert.Equal((true, true), (knife.enabled, knife.GetComponent<BoxCollider2D>()!.enabled));
     }
+
+    [Fact]
+    public void A_part_started_while_its_object_is_hidden_keeps_its_state_when_it_first_shows()
+    {
+        var knife = _b.Draggable("Knife", new Vector2(-2, 0));
+        var go = new GameObject("HiddenPart");
+        go.SetActive(false);
+        var part = go.AddComponent<MissionPart>();
+        part.interactType = InteractType.DRAG;
+        part.dragItem = knife;
+        part.target = _b.Box("Fish", new Vector2(2, 0));
+
+        part.StartPlay();
+        _b.K.W.Step(2);
+        go.SetActive(true);
+        _b.K.W.Step(2);
+
+        Assert.Equal(ObjectState.PLAY, part.STATE);
+        Assert.True(knife.GetComponent<BoxCollider2D>()!.enabled);
+    }
 }
