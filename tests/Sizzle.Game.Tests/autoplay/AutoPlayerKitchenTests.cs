@@ -26,4 +26,18 @@ public class AutoPlayerKitchenTests
         Assert.Equal(TestKitchen.WantedBeef, results["beef"]);
         Assert.Equal(trays.Contains("potato") ? 1 : -1, results["potato"]);
     }
+
+    [Fact]
+    public void The_bot_follows_a_kitchen_camera_that_pans_for_the_cutting()
+    {
+        using var kitchen = new TestKitchen(EventID.FinishCook, EventID.ResetCamera);
+        var camera = Sizzle.Engine.Camera.main!.gameObject.AddComponent<CameraController>();
+        Sizzle.Game.Core.EventDispatcher.Send(EventID.InitLevelInfo, kitchen.Level);
+        var bot = kitchen.Bot("beef", "potato");
+        kitchen.K.W.StepUntil(() => bot.cooksFinished > 0 || bot.isStuck, MaxFrames);
+
+        Assert.False(bot.isStuck, bot.stuckReason);
+        Assert.True(kitchen.K.Count(EventID.ResetCamera) >= 1);
+        Assert.Equal(0f, camera.transform.position.X, 3);
+    }
 }

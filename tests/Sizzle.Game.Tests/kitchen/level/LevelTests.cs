@@ -63,6 +63,19 @@ public class LevelTests : IDisposable
         Assert.Equal(ObjectState.PLAY, _t.Find<Mission>("Missions/Beef").STATE);
     }
 
+    [Fact]
+    public void Setting_the_trays_up_without_playing_closes_the_market_but_starts_no_preparation()
+    {
+        _t.UntilMarket();
+        Tap("Market/Beef");
+        _t.Level.NextToCookWithoutPlay();
+        _t.K.W.StepSeconds(1f);
+
+        Assert.Equal((false, true, false), (_t.Level.IsMarketOpen, Obj("Trays/Beef").gameObject.activeSelf, Obj("Trays/Potato").gameObject.activeSelf));
+        Assert.Equal(("beef", 8), (_t.Level.preProcessId, _t.K.Data.GetIngredientData("beef")!.quantity));
+        Assert.Equal(ObjectState.NONE, _t.Find<Mission>("Missions/Beef").STATE);
+    }
+
     [Theory]
     [InlineData(TutorialType.Ingame_LetCook)]
     [InlineData(TutorialType.Ingame_Tick1)]
