@@ -46,11 +46,13 @@ public class SkewerLevelTests
 
         Assert.False(bot.isStuck, bot.stuckReason);
         bool Shown(string path) => kitchen.Root.transform.Find(Plate + "/" + path)!.gameObject.activeSelf;
-        Assert.True(Shown("Stick"));
-        Assert.True(Shown("Meat/Medium"));
-        Assert.False(Shown("Meat/Rare"));
-        Assert.True(Shown("Pepper"));
-        Assert.False(Shown("Mushroom"));
+        // The plate itself has flown off to the counter; what it carried stays switched on.
+        Assert.True(Shown("Dish"));
+        Assert.True(Shown("Dish/Stick"));
+        Assert.True(Shown("Dish/Meat/Medium"));
+        Assert.False(Shown("Dish/Meat/Rare"));
+        Assert.True(Shown("Dish/Pepper"));
+        Assert.False(Shown("Dish/Mushroom"));
         Assert.True(Shown("MustardLine"));
     }
 }
