@@ -17,6 +17,8 @@ public class MissionPartMultiple : MissionPart
     public MultiTouchData listMiniTaskTouch = new();
     public float currentIndex;
 
+    [NonSerialized] private Action? _reportTouches;
+
     protected override void SetupPart()
     {
         base.SetupPart();
@@ -107,14 +109,17 @@ public class MissionPartMultiple : MissionPart
     {
         var world = PointerWorld();
         float delay = 0;
-        bool tried = false;
-        foreach (var task in listMiniTaskTouch.listTouchData)
+        bool tapped = false;
+        var tasks = listMiniTaskTouch.listTouchData;
+        for (int i = 0; i < tasks.Count; i++)
         {
+            var task = tasks[i];
             if (task is null || task.isFinish) continue;
-            tried = true;
             delay = SingleTouch(task, world);
+            tapped |= task.isFinish;
         }
-        if (tried) KitchenTime.After(this, delay, ReportIfAllTouchesDone);
+        // Only a frame that finished a spot can have finished the last one: a held finger schedules nothing.
+        if (tapped) KitchenTime.After(this, delay, _reportTouches ??= ReportIfAllTouchesDone);
     }
 
     private float SingleTouch(TouchData task, Vector3 world)

@@ -57,4 +57,22 @@ public class SteadyLevelAllocationTests : IDisposable
         Assert.Equal(0, AllocationMeter.LeastBytes(_ => _t.K.W.Step(30)));
         Assert.True(pan.currentStep > before);
     }
+
+    [Fact]
+    public void A_finger_held_beside_the_potato_s_eyes_allocates_nothing()
+    {
+        var eyes = _t.Find<MissionPart>("Missions/Potato/Eyes");
+        ReachWithBot(eyes, "beef", "potato");
+        var beside = new Vector2(0, -5);
+        _t.K.Pointer.PressWorld(beside);
+        int frame = 0;
+        void Work(int frames)
+        {
+            for (int i = 0; i < frames; i++, frame++) _t.K.Pointer.MoveToWorld(beside + new Vector2(frame % 2 == 0 ? 0.2f : -0.2f, 0));
+        }
+        Work(30);
+
+        Assert.Equal(0, AllocationMeter.LeastBytes(_ => Work(30)));
+        Assert.False(eyes.IsFinish);
+    }
 }
