@@ -172,4 +172,32 @@ public class MissionPartTests : IDisposable
         Assert.Equal(ObjectState.PLAY, part.STATE);
         Assert.True(knife.GetComponent<BoxCollider2D>()!.enabled);
     }
+
+    /// <summary>An interface panel that catches the pointer over the top half of the view.</summary>
+    private void PanelOverTopHalf()
+    {
+        var canvas = new GameObject("UI", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        var rect = (RectTransform)new GameObject("Panel", typeof(RectTransform)).transform;
+        rect.SetParent(canvas.transform, false);
+        rect.anchorMin = new Vector2(0, 0.5f);
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        rect.gameObject.AddComponent<Image>().raycastTarget = true;
+        _b.K.W.Step();
+    }
+
+    [Fact]
+    public void A_tap_through_the_interface_does_not_count_but_a_part_of_several_spots_takes_it()
+    {
+        PanelOverTopHalf();
+        var under = _b.Box("UnderPanel", new Vector2(0, 3));
+        var single = _b.InPlay(_b.Part(InteractType.TOUCH, p => p.target = under, "Single"));
+        var several = _b.InPlay(_b.Part<MissionPartMultiple>(InteractType.TOUCH, p => p.listMiniTaskTouch.listTouchData.Add(new TouchData { newTarget = under }), "Several"));
+
+        _b.K.Pointer.TapWorld(new Vector2(0, 3));
+        _b.Wait(0.1f);
+
+        Assert.Equal((0, 1), (_b.Reports(single), _b.Reports(several)));
+    }
 }
