@@ -113,16 +113,19 @@ public static partial class PartPlanner
     {
         if (!machine || !machine!.gameObject.activeInHierarchy) return "its machine is not showing";
         const int StepsPerTurn = 24;
-        const float Grip = 0.5f;
         var centre = machine.transform.position;
+        // The press must land on the machine itself: half way out from its middle, at most half a unit.
+        float grip = 0.5f;
+        if (machine.GetComponent<Collider2D>() is { enabled: true } col)
+            grip = MathF.Min(grip, MathF.Min(col.bounds.Width, col.bounds.Height) * 0.25f);
         // Clockwise turns are negative angles; a counter-clockwise machine is turned the other way.
         float sign = machine.rotateType == RotateType.COUNTER_CLOCKWISE ? 1 : -1;
         float start = MathF.PI / 2;
-        finger.Press(centre + new Vector3(0, Grip, 0));
+        finger.Press(centre + new Vector3(0, grip, 0));
         for (int i = 1; i <= StepsPerTurn; i++)
         {
             float a = start + sign * i * 2 * MathF.PI / StepsPerTurn;
-            finger.MoveTo(centre + new Vector3(MathF.Cos(a) * Grip, MathF.Sin(a) * Grip, 0));
+            finger.MoveTo(centre + new Vector3(MathF.Cos(a) * grip, MathF.Sin(a) * grip, 0));
         }
         finger.Release().Wait(SettleFrames);
         return null;
