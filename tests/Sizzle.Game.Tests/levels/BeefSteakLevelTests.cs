@@ -40,6 +40,8 @@ public class BeefSteakLevelTests
         foreach (var side in Sides)
             Assert.Equal(trays.Contains(side) ? 1 : DishResult.Missing, results[side]);
         Assert.Same(plate, level.Bus.Posts.Single(p => p.Id == EventID.FinishCook).Payload);
+        if (trays.Length == 1 + Sides.Length)
+            Assert.All(level.Root!.GetComponentsInChildren<MissionPart>(true), part => Assert.Equal(ObjectState.FINAL, part.state));
     }
 
     [Theory]
