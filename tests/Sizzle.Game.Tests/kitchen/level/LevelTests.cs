@@ -135,6 +135,18 @@ public class LevelTests : IDisposable
     }
 
     [Fact]
+    public void A_cooking_part_that_needs_no_drop_finishes_at_the_first_doneness_and_records_it()
+    {
+        var fry = _t.Step("CookBeef");
+        fry.doNotDrop = true;
+        PlayUntil(() => _t.K.Count(EventID.FinishCook) > 0, "beef");
+
+        // The steak stays in the pan and cooks on; the plate keeps what it was when the part finished.
+        Assert.Equal(1, _t.Find<FinishDish>("Cooking/Plate").DishResult.Find(r => r.IngredientID == "beef")!.doneness);
+        Assert.True(fry.IsFinish);
+    }
+
+    [Fact]
     public void A_chosen_ingredient_without_a_preparation_is_taken_as_prepared_with_a_warning()
     {
         _t.Level.preProcesses.RemoveAll(p => p.IngredientID == "potato");

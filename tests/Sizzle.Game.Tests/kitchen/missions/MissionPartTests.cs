@@ -200,4 +200,38 @@ public class MissionPartTests : IDisposable
 
         Assert.Equal((0, 1), (_b.Reports(single), _b.Reports(several)));
     }
+
+    [Theory]
+    [InlineData(InteractType.DRAG, false)]
+    [InlineData(InteractType.DRAG, true)]
+    [InlineData(InteractType.TOUCH, false)]
+    [InlineData(InteractType.ERASE, false)]
+    public void The_hint_points_from_where_the_task_starts_to_where_it_ends(InteractType kind, bool overridden)
+    {
+        var target = _b.Box("Target", new Vector2(2, 0));
+        var item = _b.Draggable("Item", new Vector2(-2, 0));
+        var card = new GameObject("Card").AddComponent<ScratchCard>();
+        var from = new GameObject("From").transform;
+        var to = new GameObject("To").transform;
+        var part = _b.InPlay(_b.Part(kind, p =>
+        {
+            p.target = target;
+            p.dragItem = item;
+            p.scs.Add(card);
+            if (overridden) (p.hintOrigin, p.hintTarget) = (from, to);
+        }));
+
+        part.SetupHint();
+        _b.Wait(0.2f);
+
+        var hint = (TutorialInfo)Assert.Single(_b.K.Bus.Posts, p => p.Id == EventID.OnHintShow).Payload!;
+        var expected = (overridden, kind) switch
+        {
+            (true, _) => (from, to),
+            (_, InteractType.DRAG) => (item.transform, target),
+            (_, InteractType.TOUCH) => (target, target),
+            _ => (target, card.transform),
+        };
+        Assert.Equal(expected, (hint.origin!, hint.target!));
+    }
 }
