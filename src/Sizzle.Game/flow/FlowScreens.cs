@@ -22,6 +22,9 @@ public sealed class FlowScreens : EventListenerBehaviour
     public Text? goldText;
     public Text? dayText;
 
+    /// <summary>The top bar: over the counter only, the kitchens have their own.</summary>
+    public GameObject? hud;
+
     private int _shownGold = int.MinValue, _shownDay = int.MinValue;
 
     private static DataManager Data => DataManager.Instance;
@@ -33,6 +36,11 @@ public sealed class FlowScreens : EventListenerBehaviour
         Listen(EventID.ShowPopupBill, ShowBill);
         Listen(EventID.ShowPopupDay, ShowDay);
         Listen(EventID.ShowPopupShowAds, payload => (payload as Action)?.Invoke());
+        Listen(EventID.InitLevelInfo, () => ShowHud(false));
+        Listen(EventID.InitLevelMini, () => ShowHud(false));
+        Listen(EventID.FinishCook, () => ShowHud(true));
+        Listen(EventID.PoliceFinish, () => ShowHud(true));
+        Listen(EventID.InitLevel, () => ShowHud(true));
     }
 
     protected override void Awake()
@@ -49,6 +57,11 @@ public sealed class FlowScreens : EventListenerBehaviour
         if (this == null) return;
         splash?.Play(LaunchSeconds, launch: true, onFull: LaunchDone);
         DOVirtual.DelayedCall(FirstPlayDelay, () => Post(EventID.InitLevel), ignoreTimeScale: false);
+    }
+
+    private void ShowHud(bool shown)
+    {
+        if (hud != null) hud.SetActive(shown);
     }
 
     private void LaunchDone()

@@ -33,11 +33,10 @@ public sealed partial class ReceptionManager
         dishObj.gameObject.SetActive(true);
         dishResult = dish.DishResult;
         if (dishObj.GetComponent<Collider2D>() is { } collider) collider.enabled = true;
-        if (dishObj.GetComponent<DragDrop>() is { } drag)
-        {
-            drag.enabled = true;
-            drag.SetOriginPos();
-        }
+        // A kitchen's plate need not be draggable in the kitchen; at the counter it must be, or it could never be served.
+        var drag = dishObj.GetComponent<DragDrop>() ?? dishObj.gameObject.AddComponent<DragDrop>();
+        drag.enabled = true;
+        drag.SetOriginPos();
         dishY = dishObj.transform.position.Y;
         StartCoroutine(ServeHint(ServeHintDelay(DataManager.CurrentOrder)));
     }

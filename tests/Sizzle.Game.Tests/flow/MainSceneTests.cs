@@ -37,11 +37,16 @@ public sealed class MainSceneTests : IDisposable
 
     public MainSceneTests()
     {
-        // The real content, seen through links, with a kitchen folder of the test's own.
-        Directory.CreateDirectory(Path.Combine(_content, "levels"));
-        foreach (var entry in Directory.EnumerateFileSystemEntries(ContentFiles.Root))
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(Path.Combine(_content, Path.GetFileName(entry)), entry);
-        File.WriteAllText(Path.Combine(_content, "levels", "BeefSteak.prefab.yaml"), Kitchen);
+        // The real content, seen through links, with the steak kitchen replaced by the test's own.
+        var levels = Path.Combine(_content, "levels");
+        Directory.CreateDirectory(levels);
+        foreach (var entry in Directory.EnumerateDirectories(ContentFiles.Root))
+            if (Path.GetFileName(entry) != "levels") Directory.CreateSymbolicLink(Path.Combine(_content, Path.GetFileName(entry)), entry);
+        var realLevels = Path.Combine(ContentFiles.Root, "levels");
+        if (Directory.Exists(realLevels))
+            foreach (var entry in Directory.EnumerateFileSystemEntries(realLevels))
+                if (Path.GetFileName(entry) != "BeefSteak.prefab.yaml") File.CreateSymbolicLink(Path.Combine(levels, Path.GetFileName(entry)), entry);
+        File.WriteAllText(Path.Combine(levels, "BeefSteak.prefab.yaml"), Kitchen);
         _w.World.System<AssetSystem>().Root = _content;
         _w.World.Screen.Width = 1080;
         _w.World.Screen.Height = 1920;

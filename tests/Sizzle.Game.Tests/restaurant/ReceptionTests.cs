@@ -132,6 +132,22 @@ public class ReceptionTests : IDisposable
         Assert.Equal(20, bus.Posts[1].Payload);
     }
 
+    [Fact]
+    public void A_plate_that_was_not_draggable_in_its_kitchen_can_be_carried_at_the_counter()
+    {
+        CustomerOrdered();
+        var dish = CounterScene.Dish(W, ("beef", 2), ("potato", 1));
+        EngineObject.DestroyImmediate(dish.GetComponent<Sizzle.Game.Kitchen.DragDrop>());
+
+        Reception.StartServe(dish);
+        W.Step();
+
+        var drag = Reception.dishObj!.GetComponent<Sizzle.Game.Kitchen.DragDrop>();
+        Assert.NotNull(drag);
+        Assert.True(drag!.enabled);
+        Assert.Null(dish.GetComponent<Sizzle.Game.Kitchen.DragDrop>());
+    }
+
     [Theory]
     [InlineData(1, 1, 0f)]
     [InlineData(1, 2, 0f)]
