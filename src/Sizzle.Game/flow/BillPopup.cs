@@ -1,11 +1,10 @@
 using System.Globalization;
 using Sizzle.Game.Restaurant;
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Flow;
 
 /// <summary>The bill of a served order: the dish's price, each charged-back line, and what the customer paid.</summary>
-public sealed class BillPopup : UICore
+public sealed class BillPopup : ClosingPopup
 {
     public Text? priceText;
     public Text? totalText;
@@ -16,7 +15,6 @@ public sealed class BillPopup : UICore
 
     public void Show(RequestBillIngredient bill, Action onClosed)
     {
-        _onClosed = onClosed;
         if (priceText != null) priceText.text = Gold(bill.money);
         if (totalText != null) totalText.text = Gold(bill.Total);
         for (int i = 0; i < lines.Count; i++)
@@ -29,20 +27,8 @@ public sealed class BillPopup : UICore
             if (i < lineIcons.Count) lineIcons[i].sprite = line._sprite;
         }
         if (perfect != null) perfect.SetActive(bill.ingredients.Count == 0);
-        gameObject.SetActive(true);
-        Show(null);
+        Open(onClosed);
     }
-
-    /// <summary>The OK button.</summary>
-    public void Close()
-    {
-        Hide();
-        var closed = _onClosed;
-        _onClosed = null;
-        closed?.Invoke();
-    }
-
-    private Action? _onClosed;
 
     private static string Gold(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 

@@ -14,17 +14,8 @@ public sealed partial class LevelManager
 
     private void LoadLevel(string address)
     {
-        StartLoad();
+        StartLoad<Level>(address, OnLevelLoaded);
         Debug.Log("INIT " + Address);
-        try
-        {
-            var handle = Assets.LoadAsync<Level>(LevelFolder + address);
-            handle.Completed += OnLevelLoaded;
-        }
-        catch (Exception e)
-        {
-            Debug.LogError(LoadProblemLog + e.Message);
-        }
     }
 
     private void OnLevelLoaded(AssetHandle<Level> handle)
@@ -39,10 +30,7 @@ public sealed partial class LevelManager
             if (TryFallback()) LoadLevel(FallbackLevel);
             return;
         }
-        receptionManager?.HideAllChildren();
-        var level = Instantiate(currentLevel, cookingManager != null ? cookingManager.transform : null);
-        level.name = currentLevel.name;
-        LevelInstance = level;
+        LevelInstance = PlaceInCookingArea(currentLevel);
         RecordLevelStart();
         IsMiniLevel = false;
     }
@@ -58,19 +46,7 @@ public sealed partial class LevelManager
         LoadMiniLevel();
     }
 
-    private void LoadMiniLevel()
-    {
-        StartLoad();
-        try
-        {
-            var handle = Assets.LoadAsync<MiniLevel>(LevelFolder + MiniLevelAddress);
-            handle.Completed += OnMiniLevelLoaded;
-        }
-        catch (Exception e)
-        {
-            Debug.LogError(LoadProblemLog + e.Message);
-        }
-    }
+    private void LoadMiniLevel() => StartLoad<MiniLevel>(MiniLevelAddress, OnMiniLevelLoaded);
 
     private void OnMiniLevelLoaded(AssetHandle<MiniLevel> handle)
     {
@@ -84,18 +60,33 @@ public sealed partial class LevelManager
             if (TryFallback()) LoadMiniLevel();
             return;
         }
-        receptionManager?.HideAllChildren();
-        var mini = Instantiate(currentMiniLevel, cookingManager != null ? cookingManager.transform : null);
-        mini.name = currentMiniLevel.name;
-        MiniLevelInstance = mini;
+        MiniLevelInstance = PlaceInCookingArea(currentMiniLevel);
         IsMiniLevel = true;
         FlowAnalytics.LogEvent("level_start", ("level", MiniLevelPrefix + DataManager.Instance.CurrentTime.Day));
     }
 
-    private void StartLoad()
+    /// <summary>The splash and the music, then the load of the kitchen at <paramref name="address"/>; a load that cannot start is logged.</summary>
+    private void StartLoad<T>(string address, Action<AssetHandle<T>> onDone) where T : class
     {
         Post(EventID.ShowSplash, SplashSeconds);
         MusicManager.UnPause(2f);
+        try
+        {
+            Assets.LoadAsync<T>(LevelFolder + address).Completed += onDone;
+        }
+        catch (Exception e)
+        {
+            Debug.LogError(LoadProblemLog + e.Message);
+        }
+    }
+
+    /// <summary>The counter hides and a copy of the kitchen, named as its template, is built in the cooking area.</summary>
+    private T PlaceInCookingArea<T>(T template) where T : Component
+    {
+        receptionManager?.HideAllChildren();
+        var copy = Instantiate(template, cookingManager != null ? cookingManager.transform : null);
+        copy.name = template.name;
+        return copy;
     }
 
     /// <summary>Counts one more fallback load; past the limit the player is shown the way back instead.</summary>

@@ -5,7 +5,7 @@ namespace Sizzle.Game.Restaurant;
 /// each new customer, and passes animations and voice to the look shown, with a happy or
 /// angry emoji over its head.
 /// </summary>
-public sealed class Customer : Behaviour
+public sealed class Customer : Behaviour, ICounterPerson
 {
     public List<Character> characters = new();
     public GameObject? happyEmoji;

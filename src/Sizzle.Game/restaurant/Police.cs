@@ -3,7 +3,7 @@ using Sizzle.Game.Audio;
 namespace Sizzle.Game.Restaurant;
 
 /// <summary>The inspector who comes at the end of each day for the fine.</summary>
-public sealed class Police : Behaviour
+public sealed class Police : Behaviour, ICounterPerson
 {
     public SkeletonAnimation? skeleton;
     public string walk_in = "walk_in";

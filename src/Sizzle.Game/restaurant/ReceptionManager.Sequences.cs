@@ -15,19 +15,28 @@ public sealed partial class ReceptionManager
     private const float GoneSeconds = 2f;
     private const float InspectorGoneSeconds = 0.5f;
 
+    /// <summary>A person walks in to the counter, greets and asks: the customer for the dish, the inspector for the fine.</summary>
+    private static IEnumerator WalkToCounter(ICounterPerson person, List<TransformData> walks, Action? onAsk)
+    {
+        float t = PlayStep(walks, ComesIn);
+        yield return new WaitForSeconds(0.1f);
+        person.PlayAnim(CharEmotion.WALK);
+        yield return new WaitForSeconds(t);
+        person.PlayAnim(CharEmotion.IDLE);
+        person.PlaySound(CharSound.TALK);
+        yield return new WaitForSeconds(0.2f);
+        person.PlayAnim(CharEmotion.ORDER);
+        onAsk?.Invoke();
+        yield return new WaitForSeconds(t);
+    }
+
     private IEnumerator CustomerEntry()
     {
-        if (customer != null) customer.gameObject.SetActive(true);
-        float t = PlayStep(startOrder, ComesIn);
-        yield return new WaitForSeconds(0.1f);
-        customer?.PlayAnim(CharEmotion.WALK);
-        yield return new WaitForSeconds(t);
-        customer?.PlayAnim(CharEmotion.IDLE);
-        customer?.PlaySound(CharSound.TALK);
-        yield return new WaitForSeconds(0.2f);
-        customer?.PlayAnim(CharEmotion.ORDER);
-        orderNormal?.ShowBubble();
-        yield return new WaitForSeconds(t);
+        if (customer != null)
+        {
+            customer.gameObject.SetActive(true);
+            yield return WalkToCounter(customer, startOrder, () => orderNormal?.ShowBubble());
+        }
         SetActive(btnPlay, true);
         if (TutorialStep == (int)TutorialType.Ingame_LetCook && btnPlay != null)
         {
@@ -59,16 +68,11 @@ public sealed partial class ReceptionManager
     {
         SetActive(decorationGroup, true);
         SetActive(gameplayGroup, true);
-        if (police != null) police.gameObject.SetActive(true);
-        float t = PlayStep(startPolice, ComesIn);
-        yield return new WaitForSeconds(0.1f);
-        police?.PlayAnim(CharEmotion.WALK);
-        yield return new WaitForSeconds(t);
-        police?.PlayAnim(CharEmotion.IDLE);
-        police?.PlaySound(CharSound.TALK);
-        yield return new WaitForSeconds(0.2f);
-        police?.PlayAnim(CharEmotion.ORDER);
-        yield return new WaitForSeconds(t);
+        if (police != null)
+        {
+            police.gameObject.SetActive(true);
+            yield return WalkToCounter(police, startPolice, null);
+        }
         customer?.PlayAnim(CharEmotion.IDLE);
         enableClick = true;
         SetActive(policeGroup, true);
