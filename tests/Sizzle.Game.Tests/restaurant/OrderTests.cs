@@ -132,6 +132,24 @@ public class OrderTests : IDisposable
         Assert.True(W.Log.Contains(Order.NoOrderWarning));
     }
 
+    [Fact]
+    public void A_popup_asked_for_with_no_order_goes_at_once_and_frees_the_order_button()
+    {
+        var bubble = Bubble();
+        Customer(1, Lines(2));
+        bubble.SetupOrder();
+        var popup = Instantiate(bubble);
+        _game.Wallet.index = 9;
+        var bus = new BusRecorder(EventID.HideOrder);
+
+        popup.ShowPopupOrder();
+        W.Step();
+
+        Assert.True(popup == null);
+        Assert.Single(bus.Posts);
+        Assert.Single(W.Log.Messages, m => m == Order.NoOrderWarning);
+    }
+
     [Theory]
     [InlineData(2, 1.78f, 1.8f, true)]
     [InlineData(3, 1.5f, 2.7f, true)]
