@@ -104,6 +104,8 @@ public sealed partial class LevelManager
     private void ShowLoadFailure()
     {
         Debug.LogError(NoKitchenLog);
+        // No kitchen will say it is ready: the loading splash goes, so the notice is seen.
+        Post(EventID.HideSplash, true);
         if (loadFailedPanel != null) loadFailedPanel.SetActive(true);
     }
 

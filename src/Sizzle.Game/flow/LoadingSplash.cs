@@ -36,10 +36,16 @@ public sealed class LoadingSplash : UICore
     {
         for (float t = 0; t < seconds; t += Time.unscaledDeltaTime)
         {
-            if (progressFill != null) progressFill.fillAmount = t / seconds;
+            ShowProgress(t / seconds);
             yield return null;
         }
-        if (progressFill != null) progressFill.fillAmount = 1;
+        ShowProgress(1);
         onFull?.Invoke();
+    }
+
+    // The bar grows from the left, so its rounded ends keep their shape.
+    private void ShowProgress(float done)
+    {
+        if (progressFill != null && progressFill.transform is RectTransform bar) bar.anchorMax = new Vector2(done, 1);
     }
 }

@@ -102,11 +102,14 @@ public class LevelManagerTests
         Post(EventID.OnHideSplash);
         Assert.False(game.FailedPanel.activeSelf);
 
+        var splash = new BusRecorder(EventID.ShowSplash, EventID.HideSplash);
         Post(EventID.ChangeStep, GameStep.PreProcessing);
         game.W.StepSeconds(1);
 
         Assert.Equal(LevelManager.MaxFallbackLoads, game.Flow.stepTry);
         Assert.True(game.FailedPanel.activeSelf);
+        // One splash per load tried, and it goes when the last one fails, so the notice is seen.
+        Assert.Equal(Enumerable.Repeat(EventID.ShowSplash, 4).Append(EventID.HideSplash), splash.Ids);
         Assert.True(game.W.Log.Contains(LevelManager.NoKitchenLog));
         Assert.Null(LevelManager.LevelInstance);
 
