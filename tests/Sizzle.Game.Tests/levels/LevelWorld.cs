@@ -13,8 +13,8 @@ namespace Sizzle.Game.Tests.Levels;
 
 /// <summary>
 /// A started game on the real content (the shipped kitchens, ingredients and recipes), a new
-/// player past the tutorial and serving the third customer of day 1 (so every market tray
-/// shows), a kitchen camera over a 540 × 960 view, and a stand-in for the interface router that
+/// player on day 1 (unless told otherwise past the tutorial and serving the third customer, so
+/// every market tray shows), a kitchen camera over a 540 × 960 view, and a stand-in for the interface router that
 /// runs the level's continuation at once (no interstitial is ever due here).
 /// </summary>
 internal sealed class LevelWorld : IDisposable
@@ -25,6 +25,12 @@ internal sealed class LevelWorld : IDisposable
     private readonly GameObject _router;
 
     public LevelWorld(params EventID[] recorded)
+        : this(3, TutorialType.Ingame_CloseOrder, recorded)
+    {
+    }
+
+    /// <summary>A new player on day 1 serving customer <paramref name="customer"/>, at that tutorial step.</summary>
+    public LevelWorld(int customer, TutorialType tutorial, params EventID[] recorded)
     {
         _save = Path.Combine(Path.GetTempPath(), "sizzle-level-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_save);
@@ -45,11 +51,11 @@ internal sealed class LevelWorld : IDisposable
         Bus = new BusRecorder(recorded);
         _router = new GameObject("Router");
         EventDispatcher.Instance.Subscribe(EventID.ShowPopupShowAds, new EventListener(_router, p => (p as Action)?.Invoke()));
-        DataManager.Instance.UserData!.userAssetData.index = 3;
+        DataManager.Instance.UserData!.userAssetData.index = customer;
         // The tutorial manager reads its step from the preferences when it starts: let it start first.
         _ = TutorialManager.Instance;
         W.Step();
-        TutorialManager.Instance.currentStep = (int)TutorialType.Ingame_CloseOrder;
+        TutorialManager.Instance.currentStep = (int)tutorial;
     }
 
     public TestWorld W { get; }
@@ -58,6 +64,15 @@ internal sealed class LevelWorld : IDisposable
 
     public static IngredientAsset Ingredient(string id)
         => DataManager.Instance.IngredientDatabase!.GetIngredient(id) ?? throw new InvalidOperationException("no ingredient " + id);
+
+    /// <summary>Makes the authored order of day 1's customer the current one.</summary>
+    public OrderAsset AuthoredOrder(int customer)
+    {
+        var order = DataManager.Instance.OrderDatabase!.orders.Find(o => o.Day == 1 && o.Index == customer)
+            ?? throw new InvalidOperationException("no authored order for customer " + customer);
+        DataManager.CurrentOrder = order;
+        return order;
+    }
 
     /// <summary>Orders the recipe of that name, each ingredient at its wanted doneness (0 = any).</summary>
     public OrderAsset Order(string recipe, params (string Id, int Level)[] wanted)
