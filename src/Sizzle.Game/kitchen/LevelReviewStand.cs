@@ -15,8 +15,10 @@ namespace Sizzle.Game.Kitchen;
 /// </summary>
 public sealed class LevelReviewStand : Behaviour
 {
+    public const int ReviewStock = 5;
+
+    // After the scene's managers have all started.
     private const float SetUpDelay = 0.2f;
-    private const int ReviewStock = 5;
     private const int CustomerPastFirstDayTrays = 3;
 
     /// <summary>The level's name, as its recipe's <c>Name</c> (content/levels/NAME).</summary>
@@ -42,36 +44,53 @@ public sealed class LevelReviewStand : Behaviour
     {
         if (!this) return;
         var data = DataManager.Instance;
-        var recipe = data.RecipeDatabase?.recipes.Find(r => r is not null && r.Name == levelName);
+        var recipe = RecipeNamed(data, levelName);
         if (recipe is null)
         {
             Debug.LogError("[GAMEPLAY] no recipe named " + levelName + " to review");
             return;
         }
+        PutPlayerBefore(data, OrderOf(data, recipe));
+        if (Build(levelName, transform) is not null && autoplay) AutoPlayer.Attach(trayChoice);
+    }
+
+    public static RecipeAsset? RecipeNamed(DataManager data, string name)
+        => data.RecipeDatabase?.recipes.Find(r => r is not null && r.Name == name);
+
+    /// <summary>
+    /// The player as the order's kitchen expects them: on the order's day, past the first day's
+    /// tray limit and the tutorial, with <see cref="ReviewStock"/> of every ingredient, serving the order.
+    /// </summary>
+    public static void PutPlayerBefore(DataManager data, OrderAsset order)
+    {
         if (data.UserData?.userAssetData is { } wallet)
         {
-            wallet.day = Math.Max(recipe.DayUnlock, 1);
+            wallet.day = Math.Max(order.Day, 1);
             wallet.index = CustomerPastFirstDayTrays;
         }
         if (data.IngredientDatabase is { } shop)
             foreach (var ingredient in shop.ingredients)
                 if (ingredient is not null) data.SetIngredientDataCurrentQuantity(ingredient.ID, ReviewStock);
-        DataManager.CurrentOrder = OrderOf(data, recipe);
+        DataManager.CurrentOrder = order;
+        // Kept in the preferences too: a tutorial that starts later reads its step from there.
+        PlayerPrefs.SetInt(TutorialManager.TUTORIAL_STEP, (int)TutorialType.Ingame_CloseOrder);
         TutorialManager.Instance.currentStep = (int)TutorialType.Ingame_CloseOrder;
-
-        var template = Resources.Load<GameObject>(Address);
-        if (template is null)
-        {
-            Debug.LogError("[GAMEPLAY] no level " + levelName + " to review");
-            return;
-        }
-        Instantiate(template, transform);
-        if (autoplay) AutoPlayer.Attach(trayChoice);
     }
 
-    private string Address => Sizzle.Game.Flow.LevelManager.LevelFolder + levelName;
+    /// <summary>A live copy of the kitchen level named <paramref name="name"/> under <paramref name="parent"/>; null (logged) when there is none.</summary>
+    public static Level? Build(string name, Transform? parent)
+    {
+        var template = Resources.Load<GameObject>(Sizzle.Game.Flow.LevelManager.LevelFolder + name);
+        if (template is null)
+        {
+            Debug.LogError("[GAMEPLAY] no level " + name + " to review");
+            return null;
+        }
+        return Instantiate(template, parent).GetComponent<Level>();
+    }
 
-    private static OrderAsset OrderOf(DataManager data, RecipeAsset recipe)
+    /// <summary>The recipe's first authored order that names its ingredients, else one asking for its main ingredients on its unlock day.</summary>
+    public static OrderAsset OrderOf(DataManager data, RecipeAsset recipe)
     {
         if (data.OrderDatabase is { } orders)
             foreach (var order in orders.orders)

@@ -5,15 +5,15 @@ using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.Kitchen;
 using Sizzle.Game.Tests.Data;
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Levels;
 
 /// <summary>
-/// One of the game's own kitchen levels (content/levels) on the real content, under an order of
-/// its recipe that asks for the given ingredients, on a day past the tutorial with stock of
-/// everything. It stands in for the interface router: no interstitial is ever due, so the level's
-/// continuation runs at once. The bot plays it through the pointer.
+/// One of the game's own kitchen levels (content/levels) on the real content, set up as its
+/// review stand sets it up: on the order's day, past the tutorial, with stock of everything,
+/// serving an order of its recipe that asks for the given ingredients. It stands in for the
+/// interface router: no interstitial is ever due, so the level's continuation runs at once.
+/// The bot plays it through the pointer.
 /// </summary>
 internal sealed class DishKitchenRun : IDisposable
 {
@@ -30,30 +30,19 @@ internal sealed class DishKitchenRun : IDisposable
         camera.gameObject.tag = "MainCamera";
         camera.orthographicSize = 7.5f;
         Bus = new BusRecorder(EventID.FinishCook, EventID.FinishMission);
-
-        var data = DataManager.Instance;
-        _game.Wallet.day = day;
-        _game.Wallet.index = 1;
-        foreach (var ingredient in data.IngredientDatabase!.ingredients)
-            if (ingredient is not null) data.SetIngredientDataCurrentQuantity(ingredient.ID, 5);
-        Recipe = data.RecipeDatabase!.recipes.Find(r => r?.Name == levelName)
-            ?? throw new InvalidOperationException($"no recipe named {levelName}");
-        var current = new OrderAsset { Day = day, Index = 1, Recipe = Recipe };
-        foreach (var spec in order)
-            current.Ingredients.Add(new IngredientRequest(data.IngredientDatabase.GetIngredient(spec.Id)!, spec.Doneness));
-        DataManager.CurrentOrder = current;
-        // The tutorial reads its step from the preferences when it starts: past its first frame, it is set here.
-        var tutorial = TutorialManager.Instance;
-        W.Step();
-        tutorial.currentStep = (int)TutorialType.Ingame_CloseOrder;
-
         var router = new GameObject("Router");
         EventDispatcher.Instance.Subscribe(EventID.ShowPopupShowAds, new EventListener(router, p => (p as Action)?.Invoke()));
 
-        var template = Resources.Load<GameObject>(LevelAddress(levelName)) ?? throw new InvalidOperationException($"no level {levelName}");
-        Root = EngineObject.Instantiate(template);
+        var data = DataManager.Instance;
+        Recipe = LevelReviewStand.RecipeNamed(data, levelName) ?? throw new InvalidOperationException($"no recipe named {levelName}");
+        var current = new OrderAsset { Day = day, Index = 1, Recipe = Recipe };
+        foreach (var spec in order)
+            current.Ingredients.Add(new IngredientRequest(data.IngredientDatabase!.GetIngredient(spec.Id)!, spec.Doneness));
+        LevelReviewStand.PutPlayerBefore(data, current);
+
+        Level = LevelReviewStand.Build(levelName, null) ?? throw new InvalidOperationException($"no level {levelName}");
+        Root = Level.gameObject;
         W.Step();
-        Level = Root.GetComponent<Sizzle.Game.Kitchen.Level>()!;
     }
 
     public TestWorld W => _game.Run;
@@ -61,8 +50,6 @@ internal sealed class DishKitchenRun : IDisposable
     public RecipeAsset Recipe { get; }
     public GameObject Root { get; }
     public Sizzle.Game.Kitchen.Level Level { get; }
-
-    public static string LevelAddress(string name) => "levels/" + name;
 
     public T Find<T>(string path) where T : Component
         => Root.transform.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at {path}");
