@@ -2,6 +2,7 @@ using System.Globalization;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.Restaurant;
+using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Flow;
 
@@ -14,6 +15,7 @@ namespace Sizzle.Game.Flow;
 public sealed class FlowScreens : EventListenerBehaviour
 {
     public const float LaunchSeconds = 4f;
+    public const string ShortOfGold = "Not enough gold for that. Serve a few more customers, or clean the kitchen instead!";
     public const float FirstPlayDelay = 1f;
 
     public LoadingSplash? splash;
@@ -36,6 +38,8 @@ public sealed class FlowScreens : EventListenerBehaviour
         Listen(EventID.ShowPopupBill, ShowBill);
         Listen(EventID.ShowPopupDay, ShowDay);
         Listen(EventID.ShowPopupShowAds, payload => (payload as Action)?.Invoke());
+        // The money offer (gold for a video) comes with the ads; until then the player is told what to do.
+        Listen(EventID.ShowPopupMoney, () => UIToast.ShowNotice(ShortOfGold));
         Listen(EventID.InitLevelInfo, () => ShowHud(false));
         Listen(EventID.InitLevelMini, () => ShowHud(false));
         Listen(EventID.FinishCook, () => ShowHud(true));

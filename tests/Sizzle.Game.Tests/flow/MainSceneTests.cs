@@ -138,4 +138,22 @@ public sealed class MainSceneTests : IDisposable
         Assert.Equal((2, 1), (DataManager.CurrentOrder!.Day, DataManager.CurrentOrder.Index));
         Assert.DoesNotContain(_w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
     }
+
+    [Fact]
+    public void At_the_end_of_a_day_without_the_gold_for_the_fine_the_player_is_told_and_the_inspector_waits()
+    {
+        _w.StepUntil(() => DataManager.Instance.UserData is not null, 5);
+        Wallet.index = 4;
+        _w.StepUntil(() => Find<DaySummaryPopup>("UI/DaySummary").state == Sizzle.Game.UI.UIAnimStatus.IsShow, 60 * 8);
+        Press("UI/DaySummary/Panel/Next");
+        _w.StepUntil(() => Find<RectTransform>("UI/PolicePanel").gameObject.activeSelf, 60 * 6);
+        Wallet.gold = 10;
+
+        Press("UI/PolicePanel/Pay");
+        _w.StepSeconds(1);
+
+        Assert.Contains("Not enough gold", Find<Sizzle.Game.UI.UIToast>("UI/Toast").message!.text);
+        Assert.Equal((1, 10), (Wallet.day, Wallet.gold));
+        Assert.True(Find<RectTransform>("UI/PolicePanel").gameObject.activeSelf);
+    }
 }
