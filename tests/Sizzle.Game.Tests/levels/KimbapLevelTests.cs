@@ -61,7 +61,12 @@ public class KimbapLevelTests
         Assert.True(Shown("Dish/Egg"));
         Assert.False(Shown("Dish/Cucumber"));
         Assert.False(Shown("Dish/Shrimp"));
-        // The fillings were laid on the rice before the roll, and the mat has been put away.
+        // The chosen fillings still lie across the rice inside the rolled mat, which has been put away.
+        bool OnMat(string slot) => kitchen.Root.transform.Find("Cooking/Mat/Flat/" + slot + "/Strip")!.gameObject.activeSelf
+            && kitchen.Root.transform.Find("Cooking/Mat/Flat/" + slot + "/Strip/Look")!.gameObject.activeSelf;
+        Assert.True(OnMat("FishSlot"));
+        Assert.True(OnMat("EggSlot"));
+        Assert.False(OnMat("CucumberSlot"));
         Assert.False(kitchen.Root.transform.Find("Cooking/Mat")!.gameObject.activeSelf);
     }
 }
