@@ -22,7 +22,7 @@ internal sealed class DishKitchenRun : IDisposable
 
     private readonly PlayerWorld _game;
 
-    public DishKitchenRun(string levelName, int day, params IngredientRequestSpec[] order)
+    public DishKitchenRun(string levelName, int day, params OrderedIngredient[] order)
     {
         _game = new PlayerWorld(_ => World.Current!.System<AssetSystem>().Root = ContentFiles.Root);
         W.World.MakeCurrent();
@@ -76,4 +76,4 @@ internal sealed class DishKitchenRun : IDisposable
 }
 
 /// <summary>An ingredient the order asks for, with the doneness it wants (0 = any).</summary>
-internal readonly record struct IngredientRequestSpec(string Id, int Doneness = 0);
+internal readonly record struct OrderedIngredient(string Id, int Doneness = 0);

@@ -27,8 +27,8 @@ public class KimbapLevelTests
     }
 
     private static DishKitchenRun Kitchen()
-        => new("Kimbap", 2, new IngredientRequestSpec("rice"), new IngredientRequestSpec("seaweed"),
-            new IngredientRequestSpec("cucumber"), new IngredientRequestSpec("egg"));
+        => new("Kimbap", 2, new OrderedIngredient("rice"), new OrderedIngredient("seaweed"),
+            new OrderedIngredient("cucumber"), new OrderedIngredient("egg"));
 
     [Theory]
     [MemberData(nameof(TrayChoices))]

@@ -25,7 +25,7 @@ public class SeafoodLevelTests
     public void The_bot_serves_the_seafood_in_every_choice_with_the_oysters(string[] trays)
     {
         using var kitchen = new DishKitchenRun("Seafood", 3,
-            new IngredientRequestSpec("oyster"), new IngredientRequestSpec("corn"), new IngredientRequestSpec("lemon"));
+            new OrderedIngredient("oyster"), new OrderedIngredient("corn"), new OrderedIngredient("lemon"));
 
         var bot = kitchen.Play(trays);
 
@@ -41,7 +41,7 @@ public class SeafoodLevelTests
     [Fact]
     public void The_served_plate_shows_the_steamed_oysters_what_was_chosen_and_the_spice()
     {
-        using var kitchen = new DishKitchenRun("Seafood", 3, new IngredientRequestSpec("oyster"), new IngredientRequestSpec("lemon"));
+        using var kitchen = new DishKitchenRun("Seafood", 3, new OrderedIngredient("oyster"), new OrderedIngredient("lemon"));
 
         var bot = kitchen.Play(new[] { "oyster", "lemon" });
 
@@ -57,7 +57,7 @@ public class SeafoodLevelTests
     [Fact]
     public void The_muddy_oyster_comes_clean_only_while_it_is_held_under_the_running_water()
     {
-        using var kitchen = new DishKitchenRun("Seafood", 3, new IngredientRequestSpec("oyster"));
+        using var kitchen = new DishKitchenRun("Seafood", 3, new OrderedIngredient("oyster"));
         var finger = new VirtualPointer(kitchen.W);
         kitchen.W.StepUntil(() => kitchen.Level.IsMarketOpen, 120);
         finger.TapWorld(Flat(kitchen.Find<Transform>("Market/Oyster").position));

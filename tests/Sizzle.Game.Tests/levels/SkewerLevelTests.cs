@@ -24,7 +24,7 @@ public class SkewerLevelTests
     public void The_bot_serves_the_skewer_in_every_choice_of_trays(string[] trays, int meatDoneness)
     {
         using var kitchen = new DishKitchenRun("Skewer", 4,
-            new IngredientRequestSpec("meat", meatDoneness), new IngredientRequestSpec("mushroom"), new IngredientRequestSpec("pepper"));
+            new OrderedIngredient("meat", meatDoneness), new OrderedIngredient("mushroom"), new OrderedIngredient("pepper"));
 
         var bot = kitchen.Play(trays);
 
@@ -40,7 +40,7 @@ public class SkewerLevelTests
     [Fact]
     public void The_served_plate_shows_each_threaded_piece_the_stick_and_the_mustard()
     {
-        using var kitchen = new DishKitchenRun("Skewer", 4, new IngredientRequestSpec("meat", 2), new IngredientRequestSpec("pepper"));
+        using var kitchen = new DishKitchenRun("Skewer", 4, new OrderedIngredient("meat", 2), new OrderedIngredient("pepper"));
 
         var bot = kitchen.Play(new[] { "meat", "pepper" });
 
