@@ -47,4 +47,23 @@ public sealed class MainSceneAutoplayTests : IDisposable
         Assert.Equal(2, DataManager.Instance.StagesAsset!.list.Count(s => s.isUnlocked));
         Assert.DoesNotContain(_w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
     }
+
+    [Fact]
+    public void A_player_short_of_gold_for_the_fine_cleans_the_kitchen_and_the_next_day_comes_all_the_same()
+    {
+        var kitchen = AutoPlayer.Attach();
+        var counter = CounterAutoplay.Attach(1);
+        _w.StepUntil(() => DataManager.Instance.GamePlayConfig is not null, 5);
+        DataManager.Instance.GamePlayConfig!.payPoliceCheck = 100_000;
+
+        _w.StepUntil(() => counter.isDone || kitchen.isStuck, 60 * 60 * 20);
+
+        Assert.False(kitchen.isStuck, kitchen.stuckReason);
+        Assert.Equal(1, kitchen.cleaningsFinished);
+        Assert.True(_w.Log.Contains("level_pass level=Minigame_Police_1"));
+        Assert.Contains(_w.Log.Messages, m => m.Contains("Minigame_Police_1") && m.Contains("is_paid=false"));
+        var saved = (GameData)FileExtend.LoadData<GameData>(DataManager.SaveName)!;
+        Assert.Equal((2, 1), (saved.user.userAssetData.day, saved.user.userAssetData.index));
+        Assert.DoesNotContain(_w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+    }
 }
