@@ -13,10 +13,11 @@ public static class Program
         ["save"] = SaveRun.Run,
         ["draw"] = DrawRun.Run,
         ["scenes"] = SceneCycleRun.Run,
+        ["autoplay"] = AutoplayRun.Run,
     };
 
     /// <summary>
-    /// `dotnet run -c Release --project bench/Sizzle.Bench -- frames|startup|load|save|draw|scenes|all` runs
+    /// `dotnet run -c Release --project bench/Sizzle.Bench -- frames|startup|load|save|draw|scenes|autoplay|all` runs
     /// the budget suite and prints a table; anything else goes to BenchmarkDotNet (e.g. `--filter *Frame*`).
     /// </summary>
     public static int Main(string[] args)

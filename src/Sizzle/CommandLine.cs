@@ -12,6 +12,8 @@ internal sealed record LaunchOptions
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     public string? Scene { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Days { get; init; }
     public bool Help { get; init; }
 }
 
@@ -30,6 +32,8 @@ internal static class CommandLine
                               (after N frames with --frames, else after a short warm-up)
           --window WxH        window size in pixels (default 540x960)
           --scene NAME        start in this scene
+          --autoplay          a bot plays the restaurant: counter, kitchens, bills, the inspector
+          --days N            with --autoplay: stop after N days (default 1) and print a summary
           --help              show this help
         """;
 
@@ -71,11 +75,19 @@ internal static class CommandLine
                     if (NonEmpty(Value()) is not { } scene) return Fail("--scene needs a scene name");
                     o = o with { Scene = scene };
                     break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    break;
+                case "--days":
+                    if (!TryPositive(Value(), out int days)) return Fail("--days needs a whole number of days above 0");
+                    o = o with { Days = days };
+                    break;
                 default:
                     return Fail($"unknown option '{arg}'");
             }
         }
         if (o.Headless && o.Screenshot is not null) return Fail("--screenshot needs the window; it cannot be used with --headless");
+        if (o.Days is not null && !o.Autoplay) return Fail("--days is for --autoplay");
         return new Result(o, null);
     }
 

@@ -11,8 +11,8 @@ internal static class Launcher
     /// <summary>Ten seconds of game at 60 frames a second, when --headless is given no --frames.</summary>
     public const int DefaultHeadlessFrames = 600;
 
-    /// <summary>The scene a run starts in unless --scene names another: the content showcase, a scene file.</summary>
-    public const string DefaultScene = "showcase";
+    /// <summary>The scene a run starts in unless --scene names another: the restaurant, a scene file.</summary>
+    public const string DefaultScene = "Main";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -42,7 +42,10 @@ internal static class Launcher
                 if (!world.SceneManager.CanLoad(scene))
                     return UsageError(errors, $"unknown scene '{scene}' (known: {string.Join(", ", KnownScenes(world, world.System<AssetSystem>().Root))})");
                 world.SceneManager.LoadSceneNow(scene);
-                return options.Headless ? RunHeadless(world, options) : RunWindow(world, options, errors);
+                var autoplay = options.Autoplay ? AutoplayRun.Start(world, options.Days ?? 1) : null;
+                int code = options.Headless ? RunHeadless(world, options, autoplay) : RunWindow(world, options, errors);
+                if (autoplay is not null && !autoplay.Report(output) && code == 0) code = 1;
+                return code;
             }
             finally { world.Dispose(); }
         }
@@ -58,10 +61,11 @@ internal static class Launcher
         return world.SceneManager.RegisteredNames.Concat(files).Distinct();
     }
 
-    private static int RunHeadless(World world, LaunchOptions options)
+    private static int RunHeadless(World world, LaunchOptions options, AutoplayRun? autoplay)
     {
         var host = new HeadlessHost(world);
-        host.Run(options.Frames ?? DefaultHeadlessFrames);
+        if (autoplay is not null) autoplay.RunHeadless(host, world, options.Frames);
+        else host.Run(options.Frames ?? DefaultHeadlessFrames);
         world.NotifyQuit();
         return 0;
     }

@@ -25,6 +25,7 @@ public class CommandLineTests
         }, o);
         Assert.True(CommandLine.Parse(new[] { "--headless", "--frames", "5" }).Options!.Headless);
         Assert.True(CommandLine.Parse(new[] { "--help" }).Options!.Help);
+        Assert.Equal((true, 3), CommandLine.Parse(new[] { "--autoplay", "--days", "3" }).Options! is var a ? (a.Autoplay, a.Days) : default);
     }
 
     [Theory]
@@ -45,6 +46,8 @@ public class CommandLineTests
     [InlineData("--screenshot needs a file", "--screenshot")]
     [InlineData("--scene needs", "--scene")]
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--days needs", "--autoplay", "--days", "0")]
+    [InlineData("--days is for --autoplay", "--days", "2")]
     public void Mistakes_are_refused_with_the_reason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args);

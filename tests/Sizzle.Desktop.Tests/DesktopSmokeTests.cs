@@ -15,7 +15,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var shot = Path.Combine(_temp, "shot.png");
 
         var run = GameProcess.InVirtualScreen("dotnet", RepoPaths.GameDll,
-            "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(_temp, "data"));
+            "--scene", "showcase", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(_temp, "data"));
 
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.True(File.Exists(shot), "no screenshot\n" + run.Describe());
@@ -40,7 +40,7 @@ public sealed class DesktopSmokeTests : IDisposable
         // presses end, and the script waits for each line. Window pixels (270, 480) are view
         // pixels (270, 479) in a 540 x 960 view: y counts up from the bottom row.
         var log = Path.Combine(data, "logs", "sizzle.log");
-        File.WriteAllText(script, GameProcess.WindowScript($"dotnet '{RepoPaths.GameDll}' --frames 100000 --data-dir '{data}'", log, """
+        File.WriteAllText(script, GameProcess.WindowScript($"dotnet '{RepoPaths.GameDll}' --scene showcase --frames 100000 --data-dir '{data}'", log, """
             pointer_to 270 480
             xdotool mousedown 1
             wait_for_log 'Pointer down at 270,479'

@@ -21,6 +21,18 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void Autoplay_plays_the_first_day_to_the_inspector_and_saves_the_second_day()
+    {
+        var data = Path.Combine(_temp, "autoplay");
+        Assert.Equal(0, Run("--headless", "--autoplay", "--days", "1", "--data-dir", data));
+        Assert.Matches(@"^autoplay: 1 days, 3 orders, gold -?\d+, 0 errors$", _out.ToString().Trim().Split('\n').Last().Trim());
+        var log = File.ReadAllText(Path.Combine(data, "logs", "sizzle.log"));
+        Assert.Equal(3, System.Text.RegularExpressions.Regex.Matches(log, "INIT BeefSteak").Count);
+        Assert.Contains("level_pass level=Minigame_Police_1", log);
+        Assert.Equal("", _err.ToString());
+    }
+
+    [Fact]
     public void The_interface_gallery_runs_headless_without_a_fault()
     {
         var data = Path.Combine(_temp, "gallery");

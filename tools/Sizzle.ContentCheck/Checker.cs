@@ -18,7 +18,7 @@ public static class Checker
             output.WriteLine($"No content folder at {contentRoot}.");
             return 2;
         }
-        var errors = ContentValidator.Check(contentRoot);
+        var errors = ContentValidator.Check(contentRoot).Concat(StepRules.Check(contentRoot)).ToList();
         foreach (var error in errors) output.WriteLine(error);
         output.WriteLine(errors.Count == 0 ? $"{contentRoot}: no faults." : $"{contentRoot}: {errors.Count} fault(s).");
         return errors.Count == 0 ? 0 : 1;

@@ -163,7 +163,12 @@ public sealed class AssetSystem : WorldSystem
 
     protected internal override void EarlyUpdate()
     {
-        if (_pending.Count == 0) return;
+        if (_pending.Count > 0) CompleteDue();
+    }
+
+    // Kept apart from EarlyUpdate: the closure over the frame would otherwise be allocated every frame, loads or not.
+    private void CompleteDue()
+    {
         int frame = World.TimeState.FrameCount;
         // Completion callbacks may start more loads; those wait for a later frame.
         var due = _pending.FindAll(h => h.StartFrame < frame);

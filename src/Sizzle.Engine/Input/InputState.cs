@@ -20,6 +20,9 @@ public sealed class InputState
     public bool UpThisFrame { get; private set; }
     public float ScrollDelta { get; private set; }
 
+    /// <summary>Whether several fingers are read at once; a game played with one finger turns it off.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
     public void PointerMove(Vector2 screen)
     {
         lock (_events) _pendingPosition = screen;

@@ -16,12 +16,15 @@ internal interface IObjectReferences
 
 /// <summary>
 /// Turns YAML values into field values of the declared types: numbers, booleans, texts, enums
-/// by name, vectors as lists, colours as "#RRGGBBAA", arrays and lists, [Serializable] records
+/// by name, vectors as lists, colours as "#RRGGBBAA", materials by name, arrays and lists, [Serializable] records
 /// as mappings, object references ("@...") and assets by address. Each fault is recorded with
 /// its place and the value is skipped, so one pass finds every fault.
 /// </summary>
 internal sealed class ValueReader
 {
+    /// <summary>The key that switches a component off in a content file ("enabled: false").</summary>
+    private const string EnabledKey = "enabled";
+
     private readonly ContentErrors _errors;
     private readonly AssetSystem? _assets;
 
@@ -56,6 +59,12 @@ internal sealed class ValueReader
             }
             var key = keyText.Value ?? string.Empty;
             var field = FieldNamed(target.GetType(), key);
+            if (field is null && key == EnabledKey && target is Behaviour behaviour)
+            {
+                // A component authored switched off, for a scripted step or a task to switch on later.
+                if (TryRead(file, valueNode, typeof(bool), key, refs, out var on)) behaviour.enabled = (bool)on!;
+                continue;
+            }
             if (field is null)
             {
                 _errors.Add(file, keyNode, $"{target.GetType().Name} has no field '{key}'");
@@ -83,7 +92,9 @@ internal sealed class ValueReader
         if (type == typeof(float) || type == typeof(double)) return ReadScalar(file, node, label, "a number", s => ParseNumber(s, type), out value);
         if (type.IsEnum) return ReadScalar(file, node, label, KindOf(type), s => ParseEnum(s, type), out value);
         if (type == typeof(Color)) return ReadScalar(file, node, label, KindOf(type), ParseColor, out value);
+        if (type == typeof(Material)) return ReadScalar(file, node, label, KindOf(type), ParseMaterial, out value);
         if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4)) return ReadVector(file, node, type, label, out value);
+        if (type == typeof(AnimationCurve)) return ReadCurve(file, node, label, refs, out value);
         if (type.IsArray) return ReadList(file, node, type.GetElementType()!, label, refs, out value, asArray: true);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return ReadList(file, node, type.GetGenericArguments()[0], label, refs, out value, asArray: false);
@@ -144,6 +155,8 @@ internal sealed class ValueReader
 
     private static (bool, object?) ParseColor(string s) => Color.TryParseHtml(s, out var c) ? (true, c) : (false, null);
 
+    private static (bool, object?) ParseMaterial(string s) => Material.TryFind(s, out var m) ? (true, m) : (false, null);
+
     private bool ReadVector(ContentFile file, YamlNode node, Type type, string label, out object? value)
     {
         value = null;
@@ -193,6 +206,61 @@ internal sealed class ValueReader
         ReadFields(file, node, record, refs);
         value = record;
         return _errors.Count == before;
+    }
+
+    /// <summary>
+    /// A curve as its list of keys, each [time, value] or [time, value, inTangent, outTangent] or a
+    /// mapping of key fields, or as a mapping with a "keys" list. Keys must come in ascending time,
+    /// as the curve evaluates them.
+    /// </summary>
+    private bool ReadCurve(ContentFile file, YamlNode node, string label, IObjectReferences? refs, out object? value)
+    {
+        value = null;
+        AnimationCurve curve;
+        if (node is YamlMappingNode)
+        {
+            if (!ReadRecord(file, node, typeof(AnimationCurve), label, refs, out var record)) return false;
+            curve = (AnimationCurve)record!;
+        }
+        else if (node is YamlSequenceNode seq)
+        {
+            var keys = new Keyframe[seq.Children.Count];
+            for (int i = 0; i < keys.Length; i++)
+                if (!ReadKey(file, seq.Children[i], $"{label}[{i}]", refs, out keys[i])) return false;
+            curve = new AnimationCurve { keys = keys };
+        }
+        else return Fail(file, node, label, "a list of curve keys [time, value] or [time, value, inTangent, outTangent]");
+
+        for (int i = 1; i < curve.keys.Length; i++)
+        {
+            if (curve.keys[i].time > curve.keys[i - 1].time) continue;
+            _errors.Add(file, node, $"'{label}': key {i} at time {curve.keys[i].time.ToString(CultureInfo.InvariantCulture)} does not come after the key before it");
+            return false;
+        }
+        value = curve;
+        return true;
+    }
+
+    private bool ReadKey(ContentFile file, YamlNode node, string label, IObjectReferences? refs, out Keyframe key)
+    {
+        key = default;
+        if (node is YamlMappingNode)
+        {
+            if (!ReadRecord(file, node, typeof(Keyframe), label, refs, out var record)) return false;
+            key = (Keyframe)record!;
+            return true;
+        }
+        if (node is not YamlSequenceNode seq || (seq.Children.Count != 2 && seq.Children.Count != 4))
+            return Fail(file, node, label, "a key [time, value] or [time, value, inTangent, outTangent]");
+        var n = new float[4];
+        for (int i = 0; i < seq.Children.Count; i++)
+        {
+            if (seq.Children[i] is not YamlScalarNode s || ParseNumber(s.Value ?? "", typeof(float)) is not (true, float f))
+                return Fail(file, seq.Children[i], $"{label}[{i}]", "a number");
+            n[i] = f;
+        }
+        key = new Keyframe(n[0], n[1], n[2], n[3]);
+        return true;
     }
 
     private bool ReadObject(ContentFile file, YamlNode node, Type type, string label, IObjectReferences? refs, out object? value)
@@ -260,6 +328,7 @@ internal sealed class ValueReader
         if (type == typeof(Vector3)) return "a list of 2 or 3 numbers [x, y, z]";
         if (type == typeof(Vector4)) return "a list of 4 numbers [x, y, z, w]";
         if (type == typeof(Color)) return "a colour \"#RRGGBBAA\"";
+        if (type == typeof(Material)) return "a material, one of " + string.Join(", ", Material.Named);
         if (type.IsEnum) return "one of " + string.Join(", ", Enum.GetNames(type));
         return "a value of type " + type.Name;
     }

@@ -13,6 +13,9 @@ public sealed class Camera : Behaviour
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
     public bool orthographic = true;
 
+    /// <summary>Screen pixels the drawn view is shifted by (a haptic shake); pointer conversions ignore it.</summary>
+    public Vector2 viewOffset;
+
     /// <summary>The enabled camera tagged MainCamera, else the first enabled camera.</summary>
     public static Camera? main => World.Current?.System<CameraRegistry>().Main;
 
@@ -44,7 +47,7 @@ public sealed class Camera : Behaviour
         var p = transform.position;
         float ppu = PixelsPerUnit;
         return Matrix3x2.CreateTranslation(-p.X, -p.Y) * Matrix3x2.CreateScale(ppu, -ppu)
-               * Matrix3x2.CreateTranslation(Screen.width / 2f, Screen.height / 2f);
+               * Matrix3x2.CreateTranslation(Screen.width / 2f + viewOffset.X, Screen.height / 2f - viewOffset.Y);
     }
 
     /// <summary>The world rectangle the camera shows.</summary>

@@ -61,5 +61,21 @@ public sealed class Material
     public string name { get; }
     public bool grayscale { get; }
 
+    /// <summary>The materials content files may name, in the order error messages list them.</summary>
+    public static IReadOnlyList<Material> Named { get; } = new[] { Default, Grayscale };
+
+    /// <summary>The material content calls <paramref name="name"/> (exact case); false for any other name.</summary>
+    public static bool TryFind(string name, out Material material)
+    {
+        foreach (var m in Named)
+        {
+            if (m.name != name) continue;
+            material = m;
+            return true;
+        }
+        material = Default;
+        return false;
+    }
+
     public override string ToString() => name;
 }

@@ -80,16 +80,47 @@ public partial class OrderDatabase
         return request;
     }
 
+    /// <summary>
+    /// Generates <paramref name="day"/> when it lies past the written days and has no orders yet.
+    /// Generated days live only in memory, so after a restart on one the saved day finds nothing;
+    /// this brings it back (with new dishes) and the saved customer number resumes in it.
+    /// </summary>
+    public void EnsureDay(int day)
+    {
+        if (day > LastDay() && DayCustomer(day) == 0) GenerateDay(day);
+    }
+
     // Each customer of a new day is filled before the next is added, so each dish differs from the one before it.
+    // A day past every listed day copies the last day that has customers: the day just before it
+    // may have been generated in an earlier run and be gone.
     private void GenerateDay(int day)
     {
         int customers = DayCustomer(day - 1);
+        if (customers == 0 && day > LastDay()) customers = DayCustomer(LastDayWithOrders(day));
         for (int i = 1; i <= customers; i++)
         {
             var order = new OrderAsset { Day = day, Index = i };
             RandomRequest(order);
             orders.Add(order);
         }
+    }
+
+    /// <summary>The latest day the list names, a day marked without customers included; 0 for an empty list.</summary>
+    private int LastDay()
+    {
+        int last = 0;
+        foreach (var order in orders)
+            if (order is not null && order.Day > last) last = order.Day;
+        return last;
+    }
+
+    /// <summary>The latest day before <paramref name="before"/> that has at least one customer; 0 when none has.</summary>
+    private int LastDayWithOrders(int before)
+    {
+        int last = 0;
+        foreach (var order in orders)
+            if (order is not null && order.Index > 0 && order.Day < before && order.Day > last) last = order.Day;
+        return last;
     }
 
     private void FillIngredients(OrderAsset request)

@@ -1,4 +1,3 @@
-using Sizzle.Game.Data;
 using Sizzle.Game.Services;
 using Sizzle.Game.UI;
 
@@ -35,10 +34,12 @@ internal static class ContentFiles
         return root;
     }
 
-    internal static string RepositoryRoot()
+    // Above the test binaries, or (built with --artifacts-path elsewhere) above this source file.
+    internal static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string sourceFile = "")
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Sizzle.slnx"))) return dir.FullName;
+        foreach (var start in new[] { AppContext.BaseDirectory, Path.GetDirectoryName(sourceFile) ?? "" })
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Sizzle.slnx"))) return dir.FullName;
         throw new DirectoryNotFoundException("The repository root (Sizzle.slnx) is not above the test binaries.");
     }
 }

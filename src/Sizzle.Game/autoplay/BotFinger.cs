@@ -1,0 +1,104 @@
+namespace Sizzle.Game.Autoplay;
+
+/// <summary>
+/// The autoplayer's one finger: a queue of presses, moves, waits and releases at world points,
+/// played one a frame into the world's pointer input, exactly as the window reports the mouse.
+/// World points are turned into screen pixels through the main camera when they are played, so a
+/// camera that moves meanwhile is followed.
+/// </summary>
+public sealed class BotFinger
+{
+    private enum Action { Press, Move, Wait, Release }
+
+    private readonly record struct Step(Action Action, Vector3 World, int Frames);
+
+    private readonly List<Step> _steps = new();
+    private int _next;
+    private int _waited;
+    private Vector2 _screen;
+
+    /// <summary>Steps are left to play.</summary>
+    public bool Busy => _next < _steps.Count;
+
+    /// <summary>The finger is on the screen.</summary>
+    public bool IsDown { get; private set; }
+
+    /// <summary>Where the finger is, in world space.</summary>
+    public Vector3 World { get; private set; }
+
+    public BotFinger Press(Vector3 at) => Add(Action.Press, at, 1);
+
+    public BotFinger MoveTo(Vector3 to) => Add(Action.Move, to, 1);
+
+    /// <summary>Moves in <paramref name="frames"/> even steps from the last point queued to <paramref name="to"/>.</summary>
+    public BotFinger Glide(Vector3 to, int frames)
+    {
+        var from = LastQueued();
+        int n = Math.Max(frames, 1);
+        for (int i = 1; i <= n; i++) MoveTo(Vector3.Lerp(from, to, (float)i / n));
+        return this;
+    }
+
+    public BotFinger Wait(int frames) => frames > 0 ? Add(Action.Wait, LastQueued(), frames) : this;
+
+    public BotFinger Release() => Add(Action.Release, LastQueued(), 1);
+
+    /// <summary>Press and, a frame later, release at one point.</summary>
+    public BotFinger Tap(Vector3 at) => Press(at).Wait(1).Release();
+
+    /// <summary>Drops whatever is queued and lifts the finger if it is down.</summary>
+    public void Cancel(World world)
+    {
+        _steps.Clear();
+        _next = 0;
+        if (IsDown) world.Input.PointerUp(_screen);
+        IsDown = false;
+    }
+
+    /// <summary>Plays the next step into <paramref name="world"/>'s pointer; the game sees it from the next frame.</summary>
+    public void Tick(World world)
+    {
+        if (!Busy) return;
+        var step = _steps[_next];
+        switch (step.Action)
+        {
+            case Action.Press:
+                Place(step.World);
+                world.Input.PointerDown(_screen);
+                IsDown = true;
+                break;
+            case Action.Move:
+                Place(step.World);
+                world.Input.PointerMove(_screen);
+                break;
+            case Action.Release:
+                world.Input.PointerUp(_screen);
+                IsDown = false;
+                break;
+            case Action.Wait:
+                if (++_waited < step.Frames) return;
+                _waited = 0;
+                break;
+        }
+        if (++_next < _steps.Count) return;
+        _steps.Clear();
+        _next = 0;
+    }
+
+    private BotFinger Add(Action action, Vector3 at, int frames)
+    {
+        _steps.Add(new Step(action, at, frames));
+        return this;
+    }
+
+    private Vector3 LastQueued() => _steps.Count > 0 ? _steps[^1].World : World;
+
+    private void Place(Vector3 world)
+    {
+        World = world;
+        var cam = Camera.main;
+        if (cam is null) return;
+        var s = cam.WorldToScreenPoint(new Vector3(world.X, world.Y, 0));
+        _screen = new Vector2(s.X, s.Y);
+    }
+}

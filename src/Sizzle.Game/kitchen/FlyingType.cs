@@ -1,0 +1,10 @@
+namespace Sizzle.Game.Kitchen;
+
+/// <summary>The side an object flies in from or out to; also the direction a swipe must go.</summary>
+public enum FlyingType
+{
+    TOP = 0,
+    BOTTOM = 1,
+    LEFT = 2,
+    RIGHT = 3,
+}

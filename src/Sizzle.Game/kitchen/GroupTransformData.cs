@@ -1,0 +1,9 @@
+namespace Sizzle.Game.Kitchen;
+
+/// <summary>A step list attached to one step number of a mission part that takes several steps.</summary>
+[Serializable]
+public class GroupTransformData
+{
+    public int index;
+    public List<TransformData> data = new();
+}

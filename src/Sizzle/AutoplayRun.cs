@@ -1,0 +1,62 @@
+using Sizzle.Engine;
+using Sizzle.Game.Autoplay;
+using Sizzle.Game.Data;
+using Sizzle.Game.Flow;
+
+namespace Sizzle;
+
+/// <summary>
+/// The launcher's --autoplay: a bot at the counter and one in the kitchens play the loaded scene
+/// for the asked number of days; at the end one line sums the run up.
+/// </summary>
+internal sealed class AutoplayRun : ILogSink
+{
+    /// <summary>Game time a day may take before the run is called stuck: far more than three to five customers need.</summary>
+    private const int FramesPerDay = 60 * 60 * 30;
+
+    private readonly CounterAutoplay _counter;
+    private readonly AutoPlayer _kitchen;
+
+    private AutoplayRun(World world, int days)
+    {
+        world.Log.Add(this);
+        _counter = CounterAutoplay.Attach(days);
+        _kitchen = AutoPlayer.Attach();
+        Days = days;
+    }
+
+    public int Days { get; }
+
+    public int Errors { get; private set; }
+
+    public bool Finished => _counter.isDone;
+
+    public bool Stuck => _kitchen.isStuck;
+
+    public static AutoplayRun Start(World world, int days) => new(world, days);
+
+    public void Write(in LogEntry entry)
+    {
+        if (entry.Type is LogType.Error or LogType.Exception) Errors++;
+    }
+
+    /// <summary>Steps a headless world until the days are played, the kitchen bot is stuck, or time runs out.</summary>
+    public void RunHeadless(HeadlessHost host, World world, int? frameLimit)
+    {
+        int limit = frameLimit ?? FramesPerDay * Days;
+        for (int i = 0; i < limit && !Finished && !Stuck && !world.QuitRequested; i++) host.Step();
+        _frames = host.FramesRun;
+    }
+
+    private int _frames;
+
+    /// <summary>"autoplay: 1 days, 3 orders, gold 62, 0 errors"; true when the days were played without an error.</summary>
+    public bool Report(TextWriter output)
+    {
+        int gold = DataManager.Instance.UserData?.userAssetData.gold ?? 0;
+        output.WriteLine($"autoplay: {_counter.daysPlayed} days, {_counter.ordersServed} orders, gold {gold}, {Errors} errors");
+        if (Stuck) output.WriteLine("autoplay: the kitchen bot is stuck on " + _kitchen.stuckReason);
+        else if (!Finished) output.WriteLine($"autoplay: stopped after {_frames} frames before the days were played");
+        return Finished && Errors == 0;
+    }
+}

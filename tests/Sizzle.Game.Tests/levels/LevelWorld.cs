@@ -1,0 +1,117 @@
+using System.Numerics;
+using Sizzle.Engine;
+using Sizzle.Engine.Testing;
+using Sizzle.Game.Autoplay;
+using Sizzle.Game.Core;
+using Sizzle.Game.Data;
+using Sizzle.Game.Kitchen;
+using Sizzle.Game.Services;
+using Sizzle.Game.Tests.Data;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Tests.Levels;
+
+/// <summary>
+/// A started game on the real content (the shipped kitchens, ingredients and recipes), a new
+/// player on day 1 (unless told otherwise past the tutorial and serving the third customer, so
+/// every market tray shows), a kitchen camera over a 540 × 960 view, and a stand-in for the interface router that
+/// runs the level's continuation at once (no interstitial is ever due here).
+/// </summary>
+internal sealed class LevelWorld : IDisposable
+{
+    public const float Frame = 0.02f;
+
+    private readonly string _save;
+    private readonly GameObject _router;
+
+    public LevelWorld(params EventID[] recorded)
+        : this(3, TutorialType.Ingame_CloseOrder, recorded)
+    {
+    }
+
+    /// <summary>A new player on day 1 serving customer <paramref name="customer"/>, at that tutorial step.</summary>
+    public LevelWorld(int customer, TutorialType tutorial, params EventID[] recorded)
+    {
+        _save = Path.Combine(Path.GetTempPath(), "sizzle-level-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_save);
+        W = new TestWorld(Frame);
+        W.World.DataPath = _save;
+        W.World.Screen.Width = 540;
+        W.World.Screen.Height = 960;
+        W.World.System<AssetSystem>().Root = ContentFiles.Root;
+        var managers = W.Create("Managers");
+        managers.SetActive(false);
+        managers.AddComponent<DataManager>();
+        managers.AddComponent<GameDataManager>();
+        managers.SetActive(true);
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.position = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>().orthographicSize = 7.5f;
+        W.Step();
+        Bus = new BusRecorder(recorded);
+        _router = new GameObject("Router");
+        EventDispatcher.Instance.Subscribe(EventID.ShowPopupShowAds, new EventListener(_router, p => (p as Action)?.Invoke()));
+        DataManager.Instance.UserData!.userAssetData.index = customer;
+        // The tutorial manager reads its step from the preferences when it starts: let it start first.
+        _ = TutorialManager.Instance;
+        W.Step();
+        TutorialManager.Instance.currentStep = (int)tutorial;
+    }
+
+    public TestWorld W { get; }
+    public BusRecorder Bus { get; }
+    public GameObject? Root { get; private set; }
+
+    public static IngredientAsset Ingredient(string id)
+        => DataManager.Instance.IngredientDatabase!.GetIngredient(id) ?? throw new InvalidOperationException("no ingredient " + id);
+
+    /// <summary>Makes the authored order of day 1's customer the current one.</summary>
+    public OrderAsset AuthoredOrder(int customer)
+    {
+        var order = DataManager.Instance.OrderDatabase!.orders.Find(o => o.Day == 1 && o.Index == customer)
+            ?? throw new InvalidOperationException("no authored order for customer " + customer);
+        DataManager.CurrentOrder = order;
+        return order;
+    }
+
+    /// <summary>Orders the recipe of that name, each ingredient at its wanted doneness (0 = any).</summary>
+    public OrderAsset Order(string recipe, params (string Id, int Level)[] wanted)
+    {
+        var order = new OrderAsset { Day = 1, Index = 3, Recipe = DataManager.Instance.RecipeDatabase!.recipes.Find(r => r.Name == recipe) };
+        foreach (var (id, level) in wanted) order.Ingredients.Add(new IngredientRequest(Ingredient(id), level));
+        DataManager.CurrentOrder = order;
+        return order;
+    }
+
+    /// <summary>A live copy of the level template at <c>levels/NAME</c>, after its first frame.</summary>
+    public GameObject Spawn(string level)
+    {
+        W.World.MakeCurrent();
+        var template = Resources.Load<GameObject>("levels/" + level) ?? throw new InvalidOperationException("no level " + level);
+        Root = EngineObject.Instantiate(template);
+        W.Step();
+        return Root;
+    }
+
+    public T Find<T>(string path) where T : Component
+        => Root!.transform.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at {path}");
+
+    /// <summary>Plays the bot until it has handed over a dish or a cleaning job, or is stuck; fails with the bot's reason.</summary>
+    public AutoPlayer PlayToTheEnd(AutoPlayer bot, int maxSeconds = 400)
+    {
+        W.StepUntil(() => bot.cooksFinished + bot.cleaningsFinished > 0 || bot.isStuck, (int)(maxSeconds / Frame));
+        Assert.False(bot.isStuck, bot.stuckReason);
+        Assert.True(bot.cooksFinished + bot.cleaningsFinished > 0, "the bot ran out of time on " + bot.stuckReason);
+        return bot;
+    }
+
+    public int Count(EventID id) => Bus.Posts.Count(p => p.Id == id);
+
+    public void Dispose()
+    {
+        DataManager.CurrentOrder = null;
+        W.Dispose();
+        try { Directory.Delete(_save, true); }
+        catch (IOException) { }
+    }
+}
