@@ -7,7 +7,6 @@ using Sizzle.Engine.Testing;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
-using Sizzle.Game.Kitchen;
 using Sizzle.Game.UI;
 
 namespace Sizzle.Bench;

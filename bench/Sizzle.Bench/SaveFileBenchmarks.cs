@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Sizzle.Engine.Serialization.Nrbf;
 using Sizzle.Engine.Testing;
 using Sizzle.Game.Data;
-using Sizzle.Game.Services;
 using Sizzle.Game;
 
 namespace Sizzle.Bench;

@@ -4,7 +4,6 @@ using Sizzle.Engine.Serialization.Nrbf;
 using Sizzle.Engine.Testing;
 using Sizzle.Engine;
 using Sizzle.Game.Data;
-using Sizzle.Game.Services;
 using Sizzle.Game;
 
 namespace Sizzle.Bench;

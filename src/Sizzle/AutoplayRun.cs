@@ -1,7 +1,6 @@
 using Sizzle.Engine;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Data;
-using Sizzle.Game.Flow;
 
 namespace Sizzle;
 

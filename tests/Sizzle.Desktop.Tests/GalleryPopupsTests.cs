@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sizzle.Engine;
-using Sizzle.Game.Data;
 using Sizzle.Game.UI;
 using Sizzle.Game;
 

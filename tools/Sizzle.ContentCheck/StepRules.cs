@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Sizzle.Engine;
-using Sizzle.Game.Kitchen;
 using YamlDotNet.RepresentationModel;
+using Sizzle.Game.Core;
 
 namespace Sizzle.ContentCheck;
 

@@ -20,4 +20,11 @@ public static class Input
 
     /// <summary>No touch screen on the desktop.</summary>
     public static int touchCount => 0;
+
+    /// <summary>Whether several touches are read at once; each world keeps its own setting, on until turned off.</summary>
+    public static bool multiTouchEnabled
+    {
+        get => S.MultiTouchEnabled;
+        set => S.MultiTouchEnabled = value;
+    }
 }

@@ -21,6 +21,8 @@ public static class PlatformServices
         services.Install<IUrlLauncher>(kind == PlatformKind.Desktop ? new XdgOpenLauncher() : new LoggedUrlLauncher());
         services.Install(GraphicsDeviceInfo.None);
         services.Install(SystemLocale.OfProcess());
+        // The window shakes where a phone would vibrate; headless runs count the pulses.
+        services.Install<IHaptics>(kind == PlatformKind.Desktop ? new ViewShakeHaptics(world) : new CountingHaptics());
         MachineServices.Install(world, kind, world.DataPath);
     }
 }

@@ -1,5 +1,6 @@
 using Sizzle.Game.Data;
 using Sizzle.Game.Kitchen;
+using Sizzle.Game.Core;
 
 namespace Sizzle.Game.Autoplay;
 

@@ -1,5 +1,4 @@
 using Sizzle.Game.Audio;
-using Sizzle.Game.Kitchen;
 
 namespace Sizzle.Game.Core;
 

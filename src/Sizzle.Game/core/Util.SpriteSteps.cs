@@ -1,4 +1,3 @@
-using Sizzle.Game.Kitchen;
 
 namespace Sizzle.Game.Core;
 

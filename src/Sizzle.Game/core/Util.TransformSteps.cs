@@ -1,6 +1,5 @@
 using System.Globalization;
 using Sizzle.Game.Audio;
-using Sizzle.Game.Kitchen;
 
 namespace Sizzle.Game.Core;
 

@@ -2,6 +2,7 @@ using Sizzle.Game.Audio;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.Kitchen;
+using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Flow;
 

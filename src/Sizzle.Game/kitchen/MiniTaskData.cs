@@ -1,3 +1,5 @@
+using Sizzle.Game.Core;
+
 namespace Sizzle.Game.Kitchen;
 
 /// <summary>One small task inside a part that takes several hits: what it plays when done, and whether it is.</summary>

@@ -1,3 +1,5 @@
+using Sizzle.Game.Core;
+
 namespace Sizzle.Game.Kitchen;
 
 /// <summary>

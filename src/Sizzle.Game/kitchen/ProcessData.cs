@@ -1,3 +1,5 @@
+using Sizzle.Game.Core;
+
 namespace Sizzle.Game.Kitchen;
 
 /// <summary>Steps and cues a preparation plays once, when its progress first reaches <see cref="percent"/>.</summary>

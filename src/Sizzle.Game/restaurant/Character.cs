@@ -1,4 +1,4 @@
-using Sizzle.Game.Audio;
+using Sizzle.Game.Core;
 
 namespace Sizzle.Game.Restaurant;
 

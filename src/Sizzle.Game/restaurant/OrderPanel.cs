@@ -1,6 +1,6 @@
 using Sizzle.Game.Core;
-using Sizzle.Game.Flow;
 using Sizzle.Game.UI;
+using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Restaurant;
 

@@ -1,4 +1,3 @@
-using Sizzle.Game.Data;
 
 namespace Sizzle.Game.Services;
 

@@ -1,5 +1,5 @@
 using Sizzle.ContentCheck;
-using Sizzle.Game.Kitchen;
+using Sizzle.Game.Core;
 
 namespace Sizzle.Engine.Tests.Content;
 

@@ -1,7 +1,6 @@
 using Sizzle.Engine.Testing;
 using Sizzle.Engine;
 using Sizzle.Game.Data;
-using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Tests.Data;
 

@@ -1,7 +1,6 @@
 using Sizzle.Engine;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Data;
 

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Sizzle.Engine.Testing;
 using Sizzle.Engine;
 using Sizzle.Game.Data;
-using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Tests.Data;
 

@@ -1,6 +1,5 @@
 using Sizzle.Engine;
 using Sizzle.Game.Data;
-using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Tests.Data;
 

@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Sizzle.Engine;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Data;
 

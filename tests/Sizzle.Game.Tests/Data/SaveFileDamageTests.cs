@@ -2,7 +2,6 @@ using Sizzle.Engine.Serialization.Nrbf;
 using Sizzle.Engine.Testing;
 using Sizzle.Engine;
 using Sizzle.Game.Data;
-using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Tests.Data;
 

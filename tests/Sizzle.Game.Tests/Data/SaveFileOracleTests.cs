@@ -1,5 +1,4 @@
 using Sizzle.Game.Data;
-using Sizzle.Game.Services;
 
 #pragma warning disable SYSLIB0011 // BinaryFormatter is used here only as an independent check of the file's format
 using System.Runtime.Serialization;

@@ -1,5 +1,4 @@
 using Sizzle.Game.Data;
-using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Tests.Data;
 

@@ -14,13 +14,24 @@ namespace Sizzle.Game.Tests.Layers;
 /// day popups show the restaurant's bill;</item>
 /// <item>kitchen builds on core, data, services, audio and ui;</item>
 /// <item>restaurant builds on everything kitchen does, and on kitchen (the served dish);</item>
-/// <item>flow drives all of the above; the game module (Sizzle.Game itself) starts them all.</item>
+/// <item>flow drives all of the above;</item>
+/// <item>autoplay (the bot that plays as a player would) builds on all of the above, flow included;</item>
+/// <item>the game module (Sizzle.Game itself) starts them all.</item>
 /// </list>
-/// Nothing uses flow but the module, and nothing uses the module.
+/// Nothing uses flow but autoplay and the module, and nothing uses the module.
+/// <para>
+/// One type stands apart: <c>Util</c>, the game's shared helper class in core. Its players of
+/// scripted steps and sound cues, and its ad calls, are reached as <c>Util.DisplayTransform</c>,
+/// <c>Util.PlaySound</c> and <c>Util.ShowInter</c> from every folder, so its partial files may use the
+/// kitchen, the audio and the services. Every other core type keeps to core.
+/// </para>
 /// </summary>
 internal static class GameLayers
 {
     public const string Module = "";
+
+    /// <summary>The shared helper class that may reach every folder (see above).</summary>
+    public const string SharedHelper = "Core.Util";
 
     private static readonly Dictionary<string, string[]> BuildsOn = new()
     {
@@ -32,7 +43,8 @@ internal static class GameLayers
         ["Kitchen"] = ["Core", "Data", "Services", "Audio", "UI"],
         ["Restaurant"] = ["Core", "Data", "Services", "Audio", "UI", "Kitchen"],
         ["Flow"] = ["Core", "Data", "Services", "Audio", "UI", "Kitchen", "Restaurant"],
-        [Module] = ["Core", "Data", "Services", "Audio", "UI", "Kitchen", "Restaurant", "Flow"],
+        ["Autoplay"] = ["Core", "Data", "Services", "Audio", "UI", "Kitchen", "Restaurant", "Flow"],
+        [Module] = ["Core", "Data", "Services", "Audio", "UI", "Kitchen", "Restaurant", "Flow", "Autoplay"],
     };
 
     public static IEnumerable<string> Folders => BuildsOn.Keys;
@@ -61,6 +73,7 @@ internal static class GameLayers
         foreach (var use in uses)
         {
             if (FolderOf(use.FromNamespace, root) is not { } from || FolderOf(use.ToNamespace, root) is not { } to) continue;
+            if (use.From == root + "." + SharedHelper) continue;
             if (!Allows(from, to)) found.Add($"{use.From} → {use.To}");
         }
         found.Sort(StringComparer.Ordinal);

@@ -74,7 +74,7 @@ public class LayerTests
     [InlineData("data/files/FileExtend.cs", "using Sizzle.Game.Kitchen;\nnamespace Sizzle.Game.Data;", "data/files/FileExtend.cs: Data may not use Kitchen (using Sizzle.Game.Kitchen)")]
     [InlineData("audio/SoundManager.cs", "using Flow = Sizzle.Game.Flow;\nnamespace Sizzle.Game.Audio;", "audio/SoundManager.cs: Audio may not use Flow (using Sizzle.Game.Flow)")]
     [InlineData("ui/screens/Home.cs", "namespace Sizzle.Game.UI.Screens;", "ui/screens/Home.cs: namespace Sizzle.Game.UI.Screens in a folder whose namespace is Sizzle.Game.UI")]
-    [InlineData("misc/Helper.cs", "namespace Sizzle.Game.Misc;", "misc/Helper.cs: the folder is not one of the game's (core/, data/, ui/, services/, flow/, kitchen/, restaurant/, audio/)")]
+    [InlineData("misc/Helper.cs", "namespace Sizzle.Game.Misc;", "misc/Helper.cs: the folder is not one of the game's (core/, data/, ui/, services/, flow/, kitchen/, restaurant/, audio/, autoplay/)")]
     public void A_forbidden_using_or_a_namespace_out_of_place_is_named_with_its_file(string path, string text, string fault)
         => Assert.Equal([fault], SourceUsings.Faults(path, text));
 

@@ -14,7 +14,7 @@ internal static partial class SourceUsings
     private static readonly (string Folder, string Namespace)[] FolderNamespaces =
     [
         ("core", "Core"), ("data", "Data"), ("ui", "UI"), ("services", "Services"), ("flow", "Flow"),
-        ("kitchen", "Kitchen"), ("restaurant", "Restaurant"), ("audio", "Audio"),
+        ("kitchen", "Kitchen"), ("restaurant", "Restaurant"), ("audio", "Audio"), ("autoplay", "Autoplay"),
     ];
 
     [GeneratedRegex(@"^\s*using\s+(?:static\s+)?(?:\w+\s*=\s*)?(Sizzle\.Game(?:\.\w+)*)\s*;", RegexOptions.Multiline)]
@@ -33,7 +33,7 @@ internal static partial class SourceUsings
             yield return $"{relativePath}: the folder is not one of the game's ({string.Join(", ", FolderNamespaces.Select(f => f.Folder + "/"))})";
         else if (!declared.Success || declared.Groups[1].Value != expected)
             yield return $"{relativePath}: namespace {(declared.Success ? declared.Groups[1].Value : "(none)")} in a folder whose namespace is {expected}";
-        if (folder is null) yield break;
+        if (folder is null || IsSharedHelper(relativePath)) yield break;
         foreach (Match use in UsingLine().Matches(text))
         {
             var used = GameLayers.FolderOf(use.Groups[1].Value, Root);
@@ -41,6 +41,10 @@ internal static partial class SourceUsings
                 yield return $"{relativePath}: {FolderName(folder)} may not use {FolderName(used)} (using {use.Groups[1].Value})";
         }
     }
+
+    /// <summary>The partial files of the shared helper class (core/Util.*.cs), which may use every folder.</summary>
+    private static bool IsSharedHelper(string relativePath)
+        => relativePath.StartsWith("core/Util.", StringComparison.Ordinal) || relativePath == "core/Util.cs";
 
     /// <summary>The faults of every source file under <paramref name="projectFolder"/> (build output aside).</summary>
     public static List<string> FaultsUnder(string projectFolder)

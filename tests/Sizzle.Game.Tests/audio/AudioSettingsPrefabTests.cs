@@ -3,6 +3,7 @@ using Sizzle.Engine;
 using Sizzle.Engine.Testing;
 using Sizzle.Game.Audio;
 using Sizzle.Game.Tests.Data;
+using Sizzle.Game.Core;
 
 namespace Sizzle.Game.Tests.Audio;
 

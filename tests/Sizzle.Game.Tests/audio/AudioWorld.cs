@@ -3,7 +3,6 @@ using Sizzle.Engine;
 using Sizzle.Engine.Testing;
 using Sizzle.Game.Audio;
 using Sizzle.Game.Tests.Data;
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Audio;
 
@@ -25,8 +24,7 @@ internal sealed class AudioWorld : IDisposable
     public AudioWorld(bool soundSwitch = true, bool musicSwitch = true, params (string Key, int Value)[] stored)
     {
         W = new TestWorld(Frame);
-        InterfaceSounds.Player = null; // a player left by an earlier world must not answer for this one
-        W.World.System<AssetSystem>().Root = ContentFiles.Root;
+        GameModule.Install(W.World, PlatformKind.Headless, ContentFiles.Root);
         W.World.Screen.Width = 1080;
         W.World.Screen.Height = 1920;
         foreach (var (key, value) in stored) PlayerPrefs.SetInt(key, value);

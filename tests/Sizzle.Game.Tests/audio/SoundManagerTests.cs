@@ -1,6 +1,7 @@
 using Sizzle.Engine;
 using Sizzle.Game.Audio;
 using Sizzle.Game.UI;
+using Sizzle.Game.Core;
 
 namespace Sizzle.Game.Tests.Audio;
 

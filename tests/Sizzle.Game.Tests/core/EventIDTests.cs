@@ -1,5 +1,4 @@
 using Sizzle.Game.Core;
-using Sizzle.Game.Services;
 using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Core;

@@ -66,7 +66,7 @@ internal sealed class FlowWorld : IDisposable
     {
         W = new TestWorld();
         W.World.DataPath = _save;
-        W.World.System<AssetSystem>().Root = _content;
+        GameModule.Install(W.World, PlatformKind.Headless, _content);
         var data = W.Create("Data");
         data.SetActive(false);
         Data = new CounterContent();

@@ -2,7 +2,6 @@ using Sizzle.Engine;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.Flow;
-using Sizzle.Game.Kitchen;
 using Sizzle.Game.Tests.Data;
 using Sizzle.Game.Tests.Restaurant;
 

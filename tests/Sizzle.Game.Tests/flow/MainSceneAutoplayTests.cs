@@ -3,7 +3,6 @@ using Sizzle.Engine.Testing;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
-using Sizzle.Game.Flow;
 using Sizzle.Game.Restaurant;
 using Sizzle.Game.Tests.Data;
 

@@ -4,7 +4,6 @@ using Sizzle.Engine.Testing;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.Flow;
-using Sizzle.Game.Kitchen;
 using Sizzle.Game.Restaurant;
 using Sizzle.Game.Tests.Data;
 

@@ -4,7 +4,6 @@ using Sizzle.Engine.Testing;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
-using Sizzle.Game.Kitchen;
 using Sizzle.Game.Services;
 using Sizzle.Game.Tests.Data;
 using Sizzle.Game.UI;

@@ -3,6 +3,7 @@ using Sizzle.Engine;
 using Sizzle.Engine.Testing;
 using Sizzle.Game.Kitchen;
 using Sizzle.Game.Restaurant;
+using Sizzle.Game.Core;
 
 namespace Sizzle.Game.Tests.Restaurant;
 

@@ -1,5 +1,4 @@
 using Sizzle.Engine;
-using Sizzle.Game.Data;
 using Sizzle.Game.Services;
 
 namespace Sizzle.Game.Tests.Services;

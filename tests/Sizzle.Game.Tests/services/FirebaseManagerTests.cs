@@ -1,6 +1,5 @@
 using Sizzle.Engine;
 using Sizzle.Game.Core;
-using Sizzle.Game.Data;
 using Sizzle.Game.Services;
 using Sizzle.Game.Tests.Data;
 

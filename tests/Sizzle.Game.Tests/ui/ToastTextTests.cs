@@ -1,4 +1,3 @@
-using Sizzle.Game.Data;
 using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sizzle.Engine;
-using Sizzle.Game.Data;
 using Sizzle.Game.UI;
 using static Sizzle.Game.UI.UIAnimation;
 using Type = Sizzle.Game.UI.UIAnimation.Type;

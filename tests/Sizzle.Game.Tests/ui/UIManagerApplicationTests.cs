@@ -1,5 +1,4 @@
 using Sizzle.Engine;
-using Sizzle.Game.Data;
 using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.UI;

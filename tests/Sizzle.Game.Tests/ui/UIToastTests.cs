@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sizzle.Engine;
-using Sizzle.Game.Data;
 using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.UI;

@@ -1,4 +1,3 @@
-using Sizzle.Game.Audio;
 using Sizzle.Game.Core;
 
 namespace Sizzle.Game.Kitchen;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Sizzle.Game.Core;
-using Sizzle.Game.Data;
 
 namespace Sizzle.Game.UI;
 

@@ -1,4 +1,4 @@
-using Sizzle.Game.Kitchen;
+using Sizzle.Game.Core;
 
 namespace Sizzle.Game.UI;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Sizzle.Game.Core;
 
 namespace Sizzle.Game.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sizzle.Engine;
 using Sizzle.Game.Kitchen;
+using Sizzle.Game.Core;
 
 namespace Sizzle.Game.Tests.Kitchen.Missions;
 

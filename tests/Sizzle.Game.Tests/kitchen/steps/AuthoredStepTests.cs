@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sizzle.Engine;
-using Sizzle.Game.Audio;
 using Sizzle.Game.Core;
 using Sizzle.Game.Kitchen;
 

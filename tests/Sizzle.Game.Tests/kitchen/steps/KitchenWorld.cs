@@ -20,11 +20,10 @@ internal sealed class KitchenWorld : IDisposable
 
     public KitchenWorld(string? contentRoot = null, float frameTime = Frame)
     {
-        InterfaceSounds.Player = null;
         W = new TestWorld(frameTime);
+        GameModule.Install(W.World, PlatformKind.Headless, contentRoot ?? Data.ContentFiles.Root);
         W.World.Screen.Width = 540;
         W.World.Screen.Height = 960;
-        W.World.System<AssetSystem>().Root = contentRoot ?? Data.ContentFiles.Root;
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.transform.position = new Vector3(0, 0, -10);
         Camera = cam.AddComponent<Camera>();

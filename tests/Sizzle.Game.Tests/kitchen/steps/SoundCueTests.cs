@@ -1,7 +1,6 @@
 using Sizzle.Engine;
 using Sizzle.Game.Audio;
 using Sizzle.Game.Core;
-using Sizzle.Game.Kitchen;
 
 namespace Sizzle.Game.Tests.Kitchen;
 

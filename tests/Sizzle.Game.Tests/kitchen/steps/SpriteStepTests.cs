@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sizzle.Engine;
 using Sizzle.Game.Core;
-using Sizzle.Game.Kitchen;
 using static Sizzle.Game.Tests.Kitchen.Steps;
 
 namespace Sizzle.Game.Tests.Kitchen;

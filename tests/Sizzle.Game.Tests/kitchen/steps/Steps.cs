@@ -1,5 +1,5 @@
 using Sizzle.Engine;
-using Sizzle.Game.Kitchen;
+using Sizzle.Game.Core;
 
 namespace Sizzle.Game.Tests.Kitchen;
 

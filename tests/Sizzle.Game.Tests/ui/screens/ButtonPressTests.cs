@@ -1,6 +1,5 @@
 using Sizzle.Engine;
 using Sizzle.Game.Tests.Data;
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.UI.Screens;
 

@@ -1,6 +1,5 @@
 using Sizzle.Engine;
 using Sizzle.Game.Core;
-using Sizzle.Game.Data;
 using Sizzle.Game.Restaurant;
 using Sizzle.Game.UI;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sizzle.Engine;
 using Sizzle.Engine.Testing;
 using Sizzle.Game.Core;
-using Sizzle.Game.Data;
 using Sizzle.Game.Tests.Data;
 using Sizzle.Game.UI;
 

@@ -1,6 +1,5 @@
-using Sizzle.Game.Audio;
 
-namespace Sizzle.Game.Kitchen;
+namespace Sizzle.Game.Core;
 
 /// <summary>One authored sound cue: which gameplay sound, when, for how long and how.</summary>
 [Serializable]

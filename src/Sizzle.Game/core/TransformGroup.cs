@@ -1,4 +1,4 @@
-namespace Sizzle.Game.Kitchen;
+namespace Sizzle.Game.Core;
 
 /// <summary>The families of scripted steps; each family has its own player.</summary>
 public enum TransformGroup

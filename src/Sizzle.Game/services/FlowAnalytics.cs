@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Sizzle.Game.Flow;
+namespace Sizzle.Game.Services;
 
 /// <summary>
 /// The gameplay events of the counter and the flow (level_start, order_start, level_pass,

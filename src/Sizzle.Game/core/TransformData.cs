@@ -1,4 +1,4 @@
-namespace Sizzle.Game.Kitchen;
+namespace Sizzle.Game.Core;
 
 /// <summary>
 /// One authored step of a timeline: which object changes, how, after what delay and for how long.

@@ -1,4 +1,4 @@
-namespace Sizzle.Game.Kitchen;
+namespace Sizzle.Game.Core;
 
 /// <summary>A step list attached to one step number of a mission part that takes several steps.</summary>
 [Serializable]

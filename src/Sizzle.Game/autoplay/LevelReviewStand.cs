@@ -1,9 +1,9 @@
-using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.UI;
+using Sizzle.Game.Kitchen;
 
-namespace Sizzle.Game.Kitchen;
+namespace Sizzle.Game.Autoplay;
 
 /// <summary>
 /// A stand for looking at one kitchen level on its own, as the review scenes do: once the data has

@@ -1,4 +1,4 @@
-namespace Sizzle.Game.Audio;
+namespace Sizzle.Game.Core;
 
 /// <summary>How a scripted sound cue plays its sound. The numbers are stored in authored cues.</summary>
 public enum SoundPlayType

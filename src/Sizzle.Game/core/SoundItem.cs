@@ -1,4 +1,4 @@
-namespace Sizzle.Game.Audio;
+namespace Sizzle.Game.Core;
 
 /// <summary>
 /// The gameplay sounds. Each value's name is the name of its clip under the sounds'

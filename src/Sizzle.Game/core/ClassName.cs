@@ -1,4 +1,4 @@
-namespace Sizzle.Game.Kitchen;
+namespace Sizzle.Game.Core;
 
 /// <summary>The component a step switches on or off (<see cref="TransformType.ENABLE_CLASS"/>).</summary>
 public enum ClassName

@@ -1,4 +1,4 @@
-namespace Sizzle.Game.Kitchen;
+namespace Sizzle.Game.Core;
 
 /// <summary>
 /// The kind of change one scripted step makes. The numbers are stored in authored step lists

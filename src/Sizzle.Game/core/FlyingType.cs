@@ -1,4 +1,4 @@
-namespace Sizzle.Game.Kitchen;
+namespace Sizzle.Game.Core;
 
 /// <summary>The side an object flies in from or out to; also the direction a swipe must go.</summary>
 public enum FlyingType

@@ -1,10 +1,10 @@
-using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.Restaurant;
 using Sizzle.Game.UI;
+using Sizzle.Game.Flow;
 
-namespace Sizzle.Game.Flow;
+namespace Sizzle.Game.Autoplay;
 
 /// <summary>
 /// Plays the counter for the launcher's autoplay: presses play when a customer has ordered,
