@@ -26,13 +26,24 @@ public class DownloadTests : IDisposable
         _server.Dispose();
     }
 
-    /// <summary>Frames until the answer comes, each a frame of game time but only a few milliseconds of real time, bounded.</summary>
+    /// <summary>
+    /// Frames until the answer comes, bounded. Game time is kept at four times the real time the
+    /// server's pauses take, catching up after a slow frame, so the tests hold on a busy machine too.
+    /// </summary>
     private void RunUntil(Func<bool> answered, int maxFrames = 3000)
     {
-        for (int i = 0; i < maxFrames && !answered(); i++)
+        const double GameSecondsPerRealSecond = 4;
+        var real = System.Diagnostics.Stopwatch.StartNew();
+        for (int stepped = 0; stepped < maxFrames && !answered();)
         {
+            int due = (int)(real.Elapsed.TotalSeconds * GameSecondsPerRealSecond / _world.W.FrameTime);
+            if (stepped >= due)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
             _world.W.Step();
-            Thread.Sleep(4);
+            stepped++;
         }
         Assert.True(answered(), "no answer in time");
     }
@@ -62,9 +73,9 @@ public class DownloadTests : IDisposable
     [Fact]
     public void A_picture_that_trickles_in_for_longer_than_the_time_out_arrives()
     {
-        // Sent in pieces 0.3 s of real time apart: a frame takes at least 4 ms, so no gap reaches the five seconds of
-        // game time that would time it out, and sixteen of them last over five seconds even on a busy machine.
-        _server.Trickle("/slow.png", Png(), pieces: 16, pause: TimeSpan.FromMilliseconds(300));
+        // Sent in pieces 0.3 s of real time apart: each gap is 1.2 s of game time, far from the five that would
+        // time it out, and the eight of them take nearly ten.
+        _server.Trickle("/slow.png", Png(), pieces: 8, pause: TimeSpan.FromMilliseconds(300));
         var progress = new List<float>();
         ProcessChangedDelegate listen = p => progress.Add(p);
         FileExtend.OnProcessChanged += listen;
