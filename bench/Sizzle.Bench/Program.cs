@@ -13,6 +13,7 @@ public static class Program
         ["save"] = SaveRun.Run,
         ["draw"] = DrawRun.Run,
         ["scenes"] = SceneCycleRun.Run,
+        ["cutting"] = CuttingRun.Run,
     };
 
     /// <summary>
