@@ -14,6 +14,7 @@ public static class Program
         ["draw"] = DrawRun.Run,
         ["scenes"] = SceneCycleRun.Run,
         ["cutting"] = CuttingRun.Run,
+        ["pouring"] = PouringRun.Run,
     };
 
     /// <summary>
