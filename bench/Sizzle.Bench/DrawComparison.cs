@@ -61,7 +61,7 @@ internal sealed class DrawComparison : Microsoft.Xna.Framework.Game
     {
         _batch = new QuadBatch(GraphicsDevice);
         _textures = new TextureCache(GraphicsDevice);
-        _drawer = new QueueDrawer(_batch, _textures, new TextDrawer(FontChain.Load(Path.Combine(ContentRoot.Path, "fonts"))));
+        _drawer = new QueueDrawer(_batch, _textures, new TextDrawer(FontChain.Load(Path.Combine(ContentRoot.Path, "fonts")), GraphicsDevice));
         _spriteBatch = new SpriteBatch(GraphicsDevice);
     }
 

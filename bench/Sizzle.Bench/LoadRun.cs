@@ -43,7 +43,7 @@ internal static class LoadRun
         ];
     }
 
-    public static TestWorld NewWorld(string contentRoot)
+    public static TestWorld NewWorld(string? contentRoot)
     {
         var w = new TestWorld();
         GameModule.Install(w.World, PlatformKind.Headless, contentRoot);
@@ -55,11 +55,11 @@ internal static class LoadRun
     }
 
     /// <summary>Loads the kitchen level by address into a world that has the bench content installed, and puts it in play.</summary>
-    public static GameObject LoadLevel(TestWorld w)
+    public static GameObject LoadLevel(TestWorld w, string address = Address)
     {
-        var handle = Assets.LoadAsync<GameObject>(Address);
+        var handle = Assets.LoadAsync<GameObject>(address);
         w.StepUntil(() => handle.IsDone, 10);
-        var template = handle.Result ?? throw new InvalidOperationException($"{Address} did not load: {handle.OperationException?.Message}");
+        var template = handle.Result ?? throw new InvalidOperationException($"{address} did not load: {handle.OperationException?.Message}");
         return EngineObject.Instantiate(template);
     }
 

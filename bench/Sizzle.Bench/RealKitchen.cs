@@ -1,0 +1,54 @@
+using Sizzle.Engine;
+using Sizzle.Engine.Testing;
+using Sizzle.Game;
+
+namespace Sizzle.Bench;
+
+/// <summary>
+/// A headless world set up by the game's start-up with a kitchen level in play, mid-task: the
+/// BeefSteak level by address when the content has it, else the bench's stand-in built from the
+/// real kitchen art (fixtures/levels/BeefSteakStandIn). <see cref="Source"/> says which, for the rows.
+/// </summary>
+internal sealed class RealKitchen : IDisposable
+{
+    public const string LevelAddress = "levels/BeefSteak";
+    public const string StandInAddress = "levels/BeefSteakStandIn";
+
+    private readonly BenchContent? _content;
+
+    private RealKitchen(TestWorld world, BenchContent? content, string source, GameObject level)
+    {
+        World = world;
+        _content = content;
+        Source = source;
+        Level = level;
+    }
+
+    public TestWorld World { get; }
+    public GameObject Level { get; }
+
+    /// <summary>What is in play, as the rows print it.</summary>
+    public string Source { get; }
+
+    /// <summary>Whether the game's content holds the BeefSteak level itself.</summary>
+    public static bool LevelInContent => File.Exists(Path.Combine(ContentRoot.Path, LevelAddress + ".prefab.yaml"));
+
+    public static RealKitchen Open()
+    {
+        var content = LevelInContent ? null : new BenchContent();
+        var world = LoadRun.NewWorld(content?.Root);
+        string address = content is null ? LevelAddress : StandInAddress;
+        var level = LoadRun.LoadLevel(world, address);
+        string source = content is null
+            ? $"the {LevelAddress} level"
+            : $"{StandInAddress}: a stand-in from the real kitchen art ({LevelAddress} is not in the content yet)";
+        world.Step(); // the level's first frame: its Start calls
+        return new RealKitchen(world, content, source, level);
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        _content?.Dispose();
+    }
+}
