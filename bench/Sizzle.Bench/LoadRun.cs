@@ -43,9 +43,11 @@ internal static class LoadRun
         ];
     }
 
-    public static TestWorld NewWorld(string? contentRoot)
+    /// <param name="dataDir">The data folder (its sprite disk cache) to use; a new empty one when null.</param>
+    public static TestWorld NewWorld(string? contentRoot, string? dataDir = null)
     {
         var w = new TestWorld();
+        if (dataDir is not null) w.World.DataPath = dataDir;
         GameModule.Install(w.World, PlatformKind.Headless, contentRoot);
         var camera = w.Create("Main Camera").AddComponent<Camera>();
         camera.gameObject.tag = "MainCamera";

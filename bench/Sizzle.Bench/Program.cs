@@ -9,6 +9,7 @@ public static class Program
     {
         ["frames"] = FramesRun.Run,
         ["startup"] = StartupRun.Run,
+        ["session"] = KitchenSessionRun.Run,
         ["load"] = LoadRun.Run,
         ["save"] = SaveRun.Run,
         ["draw"] = DrawRun.Run,
@@ -24,6 +25,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == StartupRun.ChildCommand) return StartupRun.RunChild(new Arguments(args[1..]));
+        if (args.Length > 0 && args[0] == KitchenSessionRun.ChildCommand) return KitchenSessionRun.RunChild(new Arguments(args[1..]));
         if (args.Length > 0 && (Measurements.ContainsKey(args[0]) || args[0] == "all"))
         {
             var options = new Arguments(args[1..]);

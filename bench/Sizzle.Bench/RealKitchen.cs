@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sizzle.Engine;
 using Sizzle.Engine.Testing;
 using Sizzle.Game;
@@ -25,6 +26,9 @@ internal sealed class RealKitchen : IDisposable
     }
 
     public TestWorld World { get; }
+
+    /// <summary>How long the level took to load by address and be put in play.</summary>
+    public double LoadMs { get; private init; }
     public GameObject Level { get; }
 
     /// <summary>What is in play, as the rows print it.</summary>
@@ -33,17 +37,20 @@ internal sealed class RealKitchen : IDisposable
     /// <summary>Whether the game's content holds the BeefSteak level itself.</summary>
     public static bool LevelInContent => File.Exists(Path.Combine(ContentRoot.Path, LevelAddress + ".prefab.yaml"));
 
-    public static RealKitchen Open()
+    /// <param name="dataDir">The data folder to use (a warm sprite disk cache); a new empty one when null.</param>
+    public static RealKitchen Open(string? dataDir = null)
     {
         var content = LevelInContent ? null : new BenchContent();
-        var world = LoadRun.NewWorld(content?.Root);
+        var world = LoadRun.NewWorld(content?.Root, dataDir);
         string address = content is null ? LevelAddress : StandInAddress;
+        long start = Stopwatch.GetTimestamp();
         var level = LoadRun.LoadLevel(world, address);
+        double loadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         string source = content is null
             ? $"the {LevelAddress} level"
             : $"{StandInAddress}: a stand-in from the real kitchen art ({LevelAddress} is not in the content yet)";
         world.Step(); // the level's first frame: its Start calls
-        return new RealKitchen(world, content, source, level);
+        return new RealKitchen(world, content, source, level) { LoadMs = loadMs };
     }
 
     public void Dispose()

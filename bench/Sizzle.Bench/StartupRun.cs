@@ -44,6 +44,7 @@ internal static class StartupRun
                 catch (IOException) { }
             }
         }
+        rows.AddRange(WindowStartRun.Run(args));
         return rows;
     }
 
