@@ -56,7 +56,7 @@ internal static class CuttingRun
         [
             BudgetRow.UnderMs("cutting: traced frame, p95", t.P95, TracedBudgetMs, $"{t.P95:F3} ms", $"median {t.Median:F3}, max {t.Max:F3} ms; {shape}"),
             BudgetRow.Info("cutting: cut frame (median / p95 / max)", $"{c.Median:F3} / {c.P95:F3} / {c.Max:F3} ms", "the pieces made, their meshes and colliders"),
-            new BudgetRow("cutting: allocated over traced frames, board settled", $"{steadyBytes} B", "0 B", steadyBytes == 0,
+            BudgetRow.NoBytes("cutting: allocated over traced frames, board settled", steadyBytes, $"{steadyBytes} B",
                 $"{steadyFrames} frames round {Sliceable2D.GetList().Count} sliceables, each a new point tested against every one"),
             BudgetRow.Info("cutting: allocated over traced frames between cuts", $"{tally.TracedBytes - steadyBytes} B",
                 $"rounds 2 to {rounds}: room for crossings as the pieces outnumber any count before"),

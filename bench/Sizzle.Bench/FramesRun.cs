@@ -40,7 +40,8 @@ internal static class FramesRun
         [
             BudgetRow.UnderMs("frames: kitchen frame (median)", d.Median, MedianBudgetMs, $"{d.Median:F3} ms", shape),
             BudgetRow.UnderMs("frames: kitchen frame (p95)", d.P95, P95BudgetMs, $"{d.P95:F3} ms", $"worst {d.Max:F3} ms"),
-            new BudgetRow("frames: allocated per frame", $"{perFrame:F1} B", "0 B", allocated == 0, $"{allocated} B over {frames} frames"),
+            BudgetRow.NoBytes("frames: allocated per frame", allocated, $"{perFrame:F1} B", $"{allocated} B over {frames} frames"),
+            BudgetRow.Shape("frames: the kitchen in play", kitchen.Missing(), $"{world.RenderQueue.Count} queue items"),
         ];
     }
 

@@ -22,7 +22,7 @@ internal static class PouringRun
             return
             [
                 BudgetRow.Info("pouring: frame of a colliding stream", d.ToString(), $"300 particles, 40 colliders, {frames} frames"),
-                new BudgetRow("pouring: allocated per frame", $"{(double)bytes / frames:F1} B", "0 B", bytes == 0, $"{bytes} B over {frames} frames"),
+                BudgetRow.NoBytes("pouring: allocated per frame", bytes, $"{(double)bytes / frames:F1} B", $"{bytes} B over {frames} frames"),
             ];
         }
         finally { bench.Cleanup(); }

@@ -53,6 +53,25 @@ internal sealed class RealKitchen : IDisposable
         return new RealKitchen(world, content, source, level) { LoadMs = loadMs };
     }
 
+    /// <summary>What a kitchen mid-task draws and the queue lacks (texts, particles, a customer in parts, pictures), or null when all is there.</summary>
+    public string? Missing()
+    {
+        var items = World.RenderQueue.Items;
+        int texts = 0, meshes = 0, sprites = 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i].Kind == RenderKind.Text) texts++;
+            else if (items[i].Kind == RenderKind.Mesh) meshes++;
+            else sprites++;
+        }
+        var missing = new List<string>();
+        if (texts < 3) missing.Add($"HUD texts ({texts})");
+        if (meshes < 2) missing.Add($"particle effects ({meshes})");
+        if (Level.GetComponentsInChildren<SkeletonAnimation>().Length == 0) missing.Add("a customer's skeleton");
+        if (sprites < 20) missing.Add($"pictures ({sprites})");
+        return missing.Count == 0 ? null : string.Join(", ", missing);
+    }
+
     public void Dispose()
     {
         World.Dispose();
