@@ -55,7 +55,7 @@ internal static class KitchenSessionRun
         }
         double steadyMs = Stopwatch.GetElapsedTime(half).TotalMilliseconds;
         double processMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{kitchen.LoadMs:F3} {processMs:F3} {steadyMs:F3}"));
+        ChildProcess.Report(kitchen.LoadMs, processMs, steadyMs);
         return 0;
     }
 
@@ -63,19 +63,7 @@ internal static class KitchenSessionRun
 
     private static Session Start(string dataDir, int frames)
     {
-        var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") info.ArgumentList.Add(typeof(KitchenSessionRun).Assembly.Location);
-        foreach (var a in new[] { ChildCommand, "--data-dir", dataDir, "--frames", frames.ToString(CultureInfo.InvariantCulture) }) info.ArgumentList.Add(a);
-        using var child = Process.Start(info)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        string output = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
-        var last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Split(' ');
-        if (child.ExitCode != 0 || last is not { Length: 3 })
-            throw new InvalidOperationException($"the kitchen session failed ({child.ExitCode}): {errors.Result}{output}");
-        double load = double.Parse(last[0], CultureInfo.InvariantCulture);
-        double process = double.Parse(last[1], CultureInfo.InvariantCulture);
-        double steady = double.Parse(last[2], CultureInfo.InvariantCulture);
-        return new Session(load, process, frames / (process / 1000), frames / 2 / (steady / 1000));
+        var f = ChildProcess.Run("the kitchen session", 3, ChildCommand, "--data-dir", dataDir, "--frames", frames.ToString(CultureInfo.InvariantCulture));
+        return new Session(f[0], f[1], frames / (f[1] / 1000), frames / 2 / (f[2] / 1000));
     }
 }
