@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sizzle.Bench.Suite;
 
 namespace Sizzle.Bench;
@@ -16,9 +17,16 @@ internal static class PouringRun
         try
         {
             for (int i = 0; i < 120; i++) bench.PouringFrame();
+            var times = new double[frames]; // made before the count starts: only the frames' own bytes are counted
             long before = GC.GetAllocatedBytesForCurrentThread();
-            var d = Distribution.Time(frames, bench.PouringFrame);
+            for (int i = 0; i < frames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                bench.PouringFrame();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var d = Distribution.Of(times);
             return
             [
                 BudgetRow.Info("pouring: frame of a colliding stream", d.ToString(), $"300 particles, 40 colliders, {frames} frames"),
