@@ -58,4 +58,31 @@ public class BenchWorldTests
         });
         Assert.True(w.RenderQueue.Count >= KitchenScene.Sprites + KitchenScene.Bodies);
     }
+
+    [Fact]
+    public void Real_kitchen_is_in_play_mid_task_with_its_pan_particles_texts_and_customer()
+    {
+        using var kitchen = RealKitchen.Open();
+        var w = kitchen.World;
+
+        w.StepSeconds(2f);
+
+        Assert.DoesNotContain(w.Log.Entries, e => e.Type is LogType.Warning or LogType.Error);
+        Assert.All(kitchen.Level.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.NotNull(r.sprite));
+        var items = w.RenderQueue.Items.ToArray();
+        Assert.True(items.Count(i => i.Kind == RenderKind.Text) >= 4, "the HUD texts are drawn");
+        var emitters = kitchen.Level.GetComponentsInChildren<ParticleEmitter>(true);
+        Assert.Equal(2, emitters.Length);
+        Assert.All(emitters, e => Assert.True(e.particleCount > 5, $"{e.name} has {e.particleCount} particles"));
+        Assert.Equal(2, items.Count(i => i.Kind == RenderKind.Mesh));
+        Assert.True(items.Length > 40, "the customer is drawn part by part");
+        // Text comes between pictures in the queue's order, so the drawing batch changes texture and breaks.
+        int firstText = Array.FindIndex(items, i => i.Kind == RenderKind.Text);
+        Assert.Contains(items[firstText..], i => i.Kind == RenderKind.Sprite);
+        var timer = kitchen.Level.transform.Find("HUD/Timer")!.GetComponent<TextRenderer>()!;
+        string shown = timer.text;
+        Assert.Matches("^0:5[0-9]$", shown);
+        w.StepSeconds(1f);
+        Assert.NotEqual(shown, timer.text); // the HUD changes text mid-task
+    }
 }

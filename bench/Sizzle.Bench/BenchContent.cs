@@ -4,7 +4,7 @@ namespace Sizzle.Bench;
 
 /// <summary>
 /// A content folder for the bench's fixtures: a temporary folder holding the fixture files
-/// (levels/…) with the game's sprites linked in, so fixtures load by address with real art.
+/// (levels/…) with the game's sprites and skeletons linked in, so fixtures load by address with real art.
 /// </summary>
 internal sealed class BenchContent : IDisposable
 {
@@ -18,21 +18,29 @@ internal sealed class BenchContent : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        string sprites = Path.Combine(ContentRoot.Path, "sprites");
-        if (!Directory.Exists(sprites)) throw new DirectoryNotFoundException($"the game's sprites are not at {sprites}");
-        Directory.CreateSymbolicLink(SpritesLink, sprites);
+        foreach (var folder in LinkedFolders)
+        {
+            string source = Path.Combine(ContentRoot.Path, folder);
+            if (!Directory.Exists(source)) throw new DirectoryNotFoundException($"the game's {folder} are not at {source}");
+            Directory.CreateSymbolicLink(Path.Combine(Root, folder), source);
+        }
     }
 
-    public string Root { get; }
+    /// <summary>The game's content folders the fixtures use, linked rather than copied.</summary>
+    private static readonly string[] LinkedFolders = ["sprites", "skeletons"];
 
-    private string SpritesLink => Path.Combine(Root, "sprites");
+    public string Root { get; }
 
     public void Dispose()
     {
         try
         {
-            // The link goes first, on its own, so nothing can reach through it into the game's sprites.
-            if (new DirectoryInfo(SpritesLink).LinkTarget is not null) Directory.Delete(SpritesLink);
+            // The links go first, on their own, so nothing can reach through them into the game's content.
+            foreach (var folder in LinkedFolders)
+            {
+                string link = Path.Combine(Root, folder);
+                if (Directory.Exists(link) && new DirectoryInfo(link).LinkTarget is not null) Directory.Delete(link);
+            }
             Directory.Delete(Root, true);
         }
         catch (IOException) { }

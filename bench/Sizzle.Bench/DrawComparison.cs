@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
+using FontStashSharp;
 using Microsoft.Xna.Framework;
-using Vector2 = System.Numerics.Vector2;
 using Microsoft.Xna.Framework.Graphics;
 using Sizzle.Desktop;
 using Sizzle.Engine;
 using Sizzle.Engine.Testing;
+using Vector2 = System.Numerics.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -13,20 +14,24 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Sizzle.Bench;
 
 /// <summary>
-/// One window that draws the kitchen world's render queue two ways, in alternating blocks of frames:
-/// through the desktop backend's <see cref="QueueDrawer"/>, and through a bare MonoGame
-/// <see cref="SpriteBatch"/> given the same sprites (same textures, same places) from the same queue.
-/// The world steps every frame either way. It records the CPU time of each way's drawing calls and of
-/// each whole frame (update, drawing and present).
+/// One window that draws a kitchen world two ways, in alternating blocks of frames. The backend: the
+/// render-queue build and <see cref="QueueDrawer"/>, both timed. A bare MonoGame game: one
+/// <see cref="SpriteBatch"/> drawing the same pictures, particles and texts (FontStashSharp's own
+/// SpriteBatch text, laid out as it draws) from a list of plain draw calls — textures, places, colours —
+/// made from the queue before its timing starts, so the bare side does none of our adapter work.
+/// The world steps every frame either way; whole frames (step, draw, present) are timed too.
 /// </summary>
 internal sealed class DrawComparison : Microsoft.Xna.Framework.Game
 {
     private const int BlockFrames = 100;
     private readonly TestWorld _world;
     private readonly int _framesEach;
+    private readonly RenderQueue _queue = new();
+    private readonly List<BareDraw> _bare = new();
     private QuadBatch? _batch;
     private QueueDrawer? _drawer;
     private TextureCache? _textures;
+    private FontSystem? _fonts;
     private SpriteBatch? _spriteBatch;
     private int _frame;
     private long _lastFrameStart;
@@ -51,17 +56,18 @@ internal sealed class DrawComparison : Microsoft.Xna.Framework.Game
     public List<double> SpriteBatchDraw { get; } = new();
     public List<double> EngineFrame { get; } = new();
     public List<double> SpriteBatchFrame { get; } = new();
-    public int SpritesPerFrame { get; private set; }
+    public int BareDrawsPerFrame { get; private set; }
     public int EngineDrawCalls { get; private set; }
 
     /// <summary>Frames of each kind drawn before anything is recorded (uploads, JIT, driver warm-up).</summary>
-    private static int WarmUp => 2 * BlockFrames;
+    private static int WarmUp => 4 * BlockFrames;
 
     protected override void LoadContent()
     {
         _batch = new QuadBatch(GraphicsDevice);
         _textures = new TextureCache(GraphicsDevice);
-        _drawer = new QueueDrawer(_batch, _textures, new TextDrawer(FontChain.Load(Path.Combine(ContentRoot.Path, "fonts"))));
+        _fonts = FontChain.Load(Path.Combine(ContentRoot.Path, "fonts"));
+        _drawer = new QueueDrawer(_batch, _textures, new TextDrawer(_fonts, GraphicsDevice));
         _spriteBatch = new SpriteBatch(GraphicsDevice);
     }
 
@@ -80,8 +86,8 @@ internal sealed class DrawComparison : Microsoft.Xna.Framework.Game
         _lastFrameStart = frameStart;
 
         bool engine = _frame / BlockFrames % 2 == 0;
-        GraphicsDevice.Clear(XnaColor.Black);
         _world.World.MakeCurrent();
+        if (!engine) PrepareBareDraws();
         long start = Stopwatch.GetTimestamp();
         if (engine) DrawWithEngine();
         else DrawWithSpriteBatch();
@@ -94,38 +100,103 @@ internal sealed class DrawComparison : Microsoft.Xna.Framework.Game
 
     private void DrawWithEngine()
     {
-        _drawer!.Draw(_world.RenderQueue, Camera.main, _world.World.Screen.Width, _world.World.Screen.Height);
+        GraphicsDevice.Clear(XnaColor.Black);
+        _queue.Build(_world.World);
+        _drawer!.Draw(_queue, Camera.main, _world.World.Screen.Width, _world.World.Screen.Height);
         EngineDrawCalls = _batch!.DrawCalls;
     }
 
-    /// <summary>What a game drawing the same sprites straight through MonoGame would do: one SpriteBatch.Draw per sprite.</summary>
+    /// <summary>What a game drawing the same frame straight through MonoGame does: a clear, then one call per picture, particle and text.</summary>
     private void DrawWithSpriteBatch()
     {
-        var worldToPixels = Camera.main!.WorldToPixelMatrix();
-        var items = _world.RenderQueue.Items;
-        int sprites = 0;
+        GraphicsDevice.Clear(_bareBackground);
         _spriteBatch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        foreach (var d in _bare)
+        {
+            if (d.Text is null)
+                _spriteBatch.Draw(d.Texture, d.Position, d.Source, d.Colour, d.Rotation, XnaVector2.Zero, d.Scale, SpriteEffects.None, 0f);
+            else
+            {
+                var font = _fonts!.GetFont(d.FontPixels);
+                float width = font.MeasureString(d.Text).X;
+                font.DrawText(_spriteBatch, d.Text, d.Position - new XnaVector2(width * d.Scale.X * 0.5f, 0), d.Colour, 0f, XnaVector2.Zero, d.Scale);
+            }
+        }
+        _spriteBatch.End();
+        BareDrawsPerFrame = _bare.Count;
+    }
+
+    private XnaColor _bareBackground;
+
+    /// <summary>The frame as plain draw calls (untimed): a bare game would hold these in its own objects.</summary>
+    private void PrepareBareDraws()
+    {
+        _bare.Clear();
+        _queue.Build(_world.World);
+        var camera = Camera.main!;
+        _bareBackground = QueueDrawer.Premultiplied(camera.backgroundColor with { a = 1f });
+        var worldToPixels = camera.WorldToPixelMatrix();
+        var items = _queue.Items;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (item.Kind != RenderKind.Sprite || item.Space != RenderSpace.World || item.Texture is null) continue;
-            var texture = _textures!.Get(item.Texture, item.Grayscale);
+            if (item.Space != RenderSpace.World) continue;
             var m = item.Transform * worldToPixels;
-            var r = item.Rect;
-            var uv = item.Uv;
-            var source = new XnaRectangle((int)(uv.X * texture.Width), (int)(uv.Y * texture.Height),
-                Math.Max(1, (int)(uv.Width * texture.Width)), Math.Max(1, (int)(uv.Height * texture.Height)));
-            // The sprite's top-left corner (local x0, y1) in pixels, its x axis for the rotation, the axes' lengths for the scale.
-            var corner = Vector2.Transform(new Vector2(r.X, r.yMax), m);
-            float xAxis = new Vector2(m.M11, m.M12).Length(), yAxis = new Vector2(m.M21, m.M22).Length();
-            var scale = new XnaVector2(r.Width * xAxis / source.Width, r.Height * yAxis / source.Height);
-            _spriteBatch.Draw(texture, new XnaVector2(corner.X, corner.Y), source, QueueDrawer.Premultiplied(item.Color),
-                MathF.Atan2(m.M12, m.M11), XnaVector2.Zero, scale, SpriteEffects.None, 0f);
-            sprites++;
+            var colour = QueueDrawer.Premultiplied(item.Color);
+            switch (item.Kind)
+            {
+                case RenderKind.Sprite when item.Texture is not null: AddSprite(item, m, colour); break;
+                case RenderKind.Mesh when item.Mesh is not null: AddParticles(item, m, colour); break;
+                case RenderKind.Text when !string.IsNullOrEmpty(item.Text): AddText(item, m, colour); break;
+            }
         }
-        _spriteBatch.End();
-        SpritesPerFrame = sprites;
     }
+
+    private void AddSprite(in RenderItem item, Matrix3x2 m, XnaColor colour)
+    {
+        var texture = _textures!.Get(item.Texture!, item.Grayscale);
+        var r = item.Rect;
+        var uv = item.Uv;
+        var source = new XnaRectangle((int)(uv.X * texture.Width), (int)(uv.Y * texture.Height),
+            Math.Max(1, (int)(uv.Width * texture.Width)), Math.Max(1, (int)(uv.Height * texture.Height)));
+        // The sprite's top-left corner (local x0, y1) in pixels, its x axis for the rotation, the axes' lengths for the scale.
+        var corner = Vector2.Transform(new Vector2(r.X, r.yMax), m);
+        float xAxis = new Vector2(m.M11, m.M12).Length(), yAxis = new Vector2(m.M21, m.M22).Length();
+        var scale = new XnaVector2(r.Width * xAxis / source.Width, r.Height * yAxis / source.Height);
+        _bare.Add(new BareDraw(texture, new XnaVector2(corner.X, corner.Y), source, colour, MathF.Atan2(m.M12, m.M11), scale, null, 0));
+    }
+
+    /// <summary>Each particle quad as one SpriteBatch draw of the particle's picture.</summary>
+    private void AddParticles(in RenderItem item, Matrix3x2 m, XnaColor colour)
+    {
+        var texture = item.Texture is null ? _batch!.White : _textures!.Get(item.Texture, item.Grayscale);
+        var mesh = item.Mesh!;
+        for (int v = 0; v + 3 < mesh.VertexCount; v += 4)
+        {
+            var a = Vector2.Transform(mesh.Vertices[v], m);
+            var c = Vector2.Transform(mesh.Vertices[v + 2], m);
+            var min = Vector2.Min(a, c);
+            var size = Vector2.Abs(c - a);
+            var tint = mesh.Colors is { } colours && v < colours.Length ? QueueDrawer.Premultiplied(colours[v]) : colour;
+            _bare.Add(new BareDraw(texture, new XnaVector2(min.X, min.Y), null, tint, 0f,
+                new XnaVector2(size.X / texture.Width, size.Y / texture.Height), null, 0));
+        }
+    }
+
+    private void AddText(in RenderItem item, Matrix3x2 m, XnaColor colour)
+    {
+        float shown = item.FontSize * new Vector2(m.M21, m.M22).Length();
+        if (shown < 1f) return;
+        int pixels = FontSizes.Quantize(shown);
+        var origin = Vector2.Transform(Vector2.Zero, m);
+        float scale = shown / pixels;
+        _bare.Add(new BareDraw(_batch!.White, new XnaVector2(origin.X, origin.Y - shown * 0.5f), null, colour, 0f,
+            new XnaVector2(scale, scale), item.Text, pixels));
+    }
+
+    /// <summary>One plain draw call: a picture at a place, or (with <see cref="Text"/>) a line of text centred there.</summary>
+    private readonly record struct BareDraw(Texture2D Texture, XnaVector2 Position, XnaRectangle? Source, XnaColor Colour, float Rotation,
+        XnaVector2 Scale, string? Text, int FontPixels);
 
     protected override void Dispose(bool disposing)
     {

@@ -3,22 +3,22 @@ using Sizzle.Bench.Suite;
 namespace Sizzle.Bench;
 
 /// <summary>
-/// Drawing the kitchen world in a real window (under Xvfb on a machine without a screen): the desktop
-/// backend against a bare SpriteBatch drawing the same sprites, in one run, so the ratio holds on a
-/// noisy machine. The budget chosen here: the backend costs at most twice the bare SpriteBatch.
+/// Drawing a real kitchen in a real window (under Xvfb on a machine without a screen): the desktop
+/// backend (queue build and drawing) against a bare SpriteBatch drawing the same frame, in one run,
+/// so the ratio holds on a noisy machine. The budget: the backend costs at most 1.25 times the bare SpriteBatch.
 /// </summary>
 internal static class DrawRun
 {
-    public const double RatioBudget = 2.0;
+    public const double RatioBudget = 1.25;
 
     public static IReadOnlyList<BudgetRow> Run(Arguments args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return [BudgetRow.Skipped("draw: backend vs SpriteBatch", "no DISPLAY; run under xvfb-run (see bench/README.md)")];
         int frames = args.Int("--frames", 1000);
-        using var world = KitchenScene.Build();
-        world.Step(300);
-        using var game = new DrawComparison(world, frames);
+        using var kitchen = RealKitchen.Open();
+        FramesRun.WarmUp(kitchen.World, 2);
+        using var game = new DrawComparison(kitchen.World, frames);
         try { game.Run(); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -34,12 +34,11 @@ internal static class DrawRun
         double ratio = engine.Median / bare.Median;
         return
         [
-            new BudgetRow("draw: backend / SpriteBatch (CPU, median)", $"{ratio:F2}x", $"<= {RatioBudget:F0}x", ratio <= RatioBudget,
-                $"{game.SpritesPerFrame} sprites, {frames} frames each, {game.EngineDrawCalls} draw calls"),
-            BudgetRow.Info("draw: kitchen frame / SpriteBatch draw", $"{step.Median / bare.Median:F2}x",
-                $"the world's step timed in the same window: {step.Median:F3} ms median"),
-            BudgetRow.Info("draw: backend QueueDrawer.Draw", engine.ToString()),
-            BudgetRow.Info("draw: bare SpriteBatch", bare.ToString()),
+            new BudgetRow("draw: backend / SpriteBatch (CPU, median)", $"{ratio:F2}x", $"<= {RatioBudget:0.##}x", ratio <= RatioBudget,
+                $"{kitchen.Source}; {game.BareDrawsPerFrame} bare draws a frame, backend {game.EngineDrawCalls} draw calls, {frames} frames each"),
+            BudgetRow.Info("draw: backend, queue build + QueueDrawer.Draw", engine.ToString()),
+            BudgetRow.Info("draw: bare SpriteBatch (clear, draws, texts)", bare.ToString()),
+            BudgetRow.Info("draw: kitchen step in the window", step.ToString()),
             BudgetRow.Info("draw: whole frame, backend", engineFrame.ToString(), "step + draw + present"),
             BudgetRow.Info("draw: whole frame, SpriteBatch", bareFrame.ToString(), "step + draw + present"),
         ];

@@ -1,21 +1,25 @@
 using System.Diagnostics;
 using Sizzle.Bench.Suite;
+using Sizzle.Engine.Testing;
 
 namespace Sizzle.Bench;
 
 /// <summary>
-/// Runs many frames of the kitchen world (behaviours, tweens, physics, render-queue build) after a
-/// warm-up and reports the frame-time distribution and the bytes allocated per frame in steady play.
+/// Runs many frames of a real kitchen (<see cref="RealKitchen"/>: the game's start-up, a kitchen level
+/// mid-task) after a warm-up long enough for the runtime's tiered compilation to settle, and reports
+/// the frame-time distribution and the bytes allocated per frame in steady play.
 /// </summary>
 internal static class FramesRun
 {
-    public const double FrameBudgetMs = 1.0;
+    public const double MedianBudgetMs = 1.0;
+    public const double P95BudgetMs = 2.0;
 
     public static IReadOnlyList<BudgetRow> Run(Arguments args)
     {
         int frames = args.Int("--frames", 5000);
-        using var world = KitchenScene.Build();
-        world.Step(300); // warm up: starts, first-use allocations, JIT, the bin's first collisions
+        using var kitchen = RealKitchen.Open();
+        var world = kitchen.World;
+        int warmUp = WarmUp(world, args.Int("--warm-up-seconds", 4));
 
         if (args.Flag("--allocations")) return AllocatingFrames(world, frames);
         if (args.Flag("--allocated-types")) return AllocatedTypes(world, frames);
@@ -31,17 +35,35 @@ internal static class FramesRun
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var d = Distribution.Of(times);
         double perFrame = (double)allocated / frames;
-        string shape = $"{KitchenScene.Sprites} sprites, {KitchenScene.Bodies} bodies, {KitchenScene.Triggers} triggers, {frames} frames";
+        string shape = $"{kitchen.Source}; {world.RenderQueue.Count} queue items, {frames} frames after {warmUp} warm-up frames";
         return
         [
-            BudgetRow.UnderMs("frames: kitchen frame (median)", d.Median, FrameBudgetMs, $"{d.Median:F3} ms", shape),
-            BudgetRow.Info("frames: kitchen frame (p95/max)", $"{d.P95:F3} / {d.Max:F3} ms"),
-            new BudgetRow("frames: allocated per frame", $"{perFrame:F1} B", "0 B", allocated == 0, $"{allocated} B over {frames} frames"),
+            BudgetRow.UnderMs("frames: kitchen frame (median)", d.Median, MedianBudgetMs, $"{d.Median:F3} ms", shape),
+            BudgetRow.UnderMs("frames: kitchen frame (p95)", d.P95, P95BudgetMs, $"{d.P95:F3} ms", $"worst {d.Max:F3} ms"),
+            BudgetRow.NoBytes("frames: allocated per frame", allocated, $"{perFrame:F1} B", $"{allocated} B over {frames} frames"),
+            BudgetRow.Shape("frames: the kitchen in play", kitchen.Missing(), $"{world.RenderQueue.Count} queue items"),
         ];
     }
 
+    /// <summary>
+    /// Steps the world for the given wall-clock seconds (at least 600 frames): the runtime recompiles hot
+    /// methods at its optimising tier in the background a while after their first calls, and frames
+    /// timed before that measure the first tier's code. Returns the frames stepped.
+    /// </summary>
+    public static int WarmUp(TestWorld world, int seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        int frames = 0;
+        while (frames < 600 || clock.Elapsed.TotalSeconds < seconds)
+        {
+            world.Step();
+            frames++;
+        }
+        return frames;
+    }
+
     /// <summary>Where the frame's time goes: the fixed steps (physics, FixedUpdate), the rest of the world step, the queue build.</summary>
-    private static IReadOnlyList<BudgetRow> Sections(Sizzle.Engine.Testing.TestWorld world, int frames)
+    private static IReadOnlyList<BudgetRow> Sections(TestWorld world, int frames)
     {
         var queue = new Sizzle.Engine.RenderQueue();
         world.World.System<FixedStepStart>();
@@ -71,7 +93,7 @@ internal static class FramesRun
     }
 
     /// <summary>Which types steady play allocates, from the runtime's allocation samples (needs a long run).</summary>
-    private static IReadOnlyList<BudgetRow> AllocatedTypes(Sizzle.Engine.Testing.TestWorld world, int frames)
+    private static IReadOnlyList<BudgetRow> AllocatedTypes(TestWorld world, int frames)
     {
         using var listener = new AllocationTypes();
         world.Step(frames);
@@ -80,7 +102,7 @@ internal static class FramesRun
     }
 
     /// <summary>Finds where steady play allocates: the frames that did, and whether the world step or the queue build did it.</summary>
-    private static IReadOnlyList<BudgetRow> AllocatingFrames(Sizzle.Engine.Testing.TestWorld world, int frames)
+    private static IReadOnlyList<BudgetRow> AllocatingFrames(TestWorld world, int frames)
     {
         var rows = new List<BudgetRow>();
         var queue = new Sizzle.Engine.RenderQueue();

@@ -43,9 +43,11 @@ internal static class LoadRun
         ];
     }
 
-    public static TestWorld NewWorld(string contentRoot)
+    /// <param name="dataDir">The data folder (its sprite disk cache) to use; a new empty one when null.</param>
+    public static TestWorld NewWorld(string? contentRoot, string? dataDir = null)
     {
         var w = new TestWorld();
+        if (dataDir is not null) w.World.DataPath = dataDir;
         GameModule.Install(w.World, PlatformKind.Headless, contentRoot);
         var camera = w.Create("Main Camera").AddComponent<Camera>();
         camera.gameObject.tag = "MainCamera";
@@ -55,11 +57,11 @@ internal static class LoadRun
     }
 
     /// <summary>Loads the kitchen level by address into a world that has the bench content installed, and puts it in play.</summary>
-    public static GameObject LoadLevel(TestWorld w)
+    public static GameObject LoadLevel(TestWorld w, string address = Address)
     {
-        var handle = Assets.LoadAsync<GameObject>(Address);
+        var handle = Assets.LoadAsync<GameObject>(address);
         w.StepUntil(() => handle.IsDone, 10);
-        var template = handle.Result ?? throw new InvalidOperationException($"{Address} did not load: {handle.OperationException?.Message}");
+        var template = handle.Result ?? throw new InvalidOperationException($"{address} did not load: {handle.OperationException?.Message}");
         return EngineObject.Instantiate(template);
     }
 

@@ -9,20 +9,31 @@ public static class Program
     {
         ["frames"] = FramesRun.Run,
         ["startup"] = StartupRun.Run,
+        ["session"] = KitchenSessionRun.Run,
         ["load"] = LoadRun.Run,
         ["save"] = SaveRun.Run,
         ["draw"] = DrawRun.Run,
         ["scenes"] = SceneCycleRun.Run,
         ["autoplay"] = AutoplayRun.Run,
+        ["cutting"] = CuttingRun.Run,
+        ["pouring"] = PouringRun.Run,
     };
 
     /// <summary>
-    /// `dotnet run -c Release --project bench/Sizzle.Bench -- frames|startup|load|save|draw|scenes|autoplay|all` runs
-    /// the budget suite and prints a table; anything else goes to BenchmarkDotNet (e.g. `--filter *Frame*`).
+    /// `dotnet run -c Release --project bench/Sizzle.Bench -- frames|startup|session|load|save|draw|scenes|autoplay|cutting|pouring|all` runs
+    /// the budget suite and prints a table (`smoke`: the short form CI runs, its times not held to);
+    /// anything else goes to BenchmarkDotNet (e.g. `--filter *Frame*`).
     /// </summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == StartupRun.ChildCommand) return StartupRun.RunChild(new Arguments(args[1..]));
+        if (args.Length > 0 && args[0] == KitchenSessionRun.ChildCommand) return KitchenSessionRun.RunChild(new Arguments(args[1..]));
+        if (args.Length > 0 && args[0] == "smoke")
+        {
+            var smoke = SmokeRun.Run(new Arguments(args[1..]));
+            BudgetTable.Print(Console.Out, smoke);
+            return BudgetTable.ExitCode(smoke);
+        }
         if (args.Length > 0 && (Measurements.ContainsKey(args[0]) || args[0] == "all"))
         {
             var options = new Arguments(args[1..]);

@@ -25,12 +25,9 @@ internal static class SaveRun
         using (var bare = new TestWorld())
             rows.AddRange(Measure("save, nothing else loaded", bare, data, runs, budgeted: false));
         // The game saves while a level is in play: the forced collections then walk the whole live heap.
-        using var content = new BenchContent();
-        using var world = KitchenScene.Build();
-        GameModule.Install(world.World, PlatformKind.Headless, content.Root);
-        LoadRun.LoadLevel(world);
-        world.Step(60);
-        rows.AddRange(Measure("save, kitchen in play", world, data, runs, budgeted: true));
+        using var kitchen = RealKitchen.Open();
+        kitchen.World.Step(60);
+        rows.AddRange(Measure("save, kitchen in play", kitchen.World, data, runs, budgeted: true));
         return rows;
     }
 
@@ -39,23 +36,25 @@ internal static class SaveRun
         world.World.MakeCurrent();
         for (int i = 0; i < 5; i++) FileExtend.SaveData<GameData>("GameData", data); // JIT, first file, first backup
         var save = Distribution.Time(runs, () => FileExtend.SaveData<GameData>("GameData", data));
-        var (encode, write, replace, release, bytes) = Sections(world.DataPath, data, runs);
+        var (encode, write, replace, release, withoutCollections, bytes) = Sections(world.DataPath, data, runs);
         string heap = $"{GC.GetTotalMemory(false) / (1024 * 1024)} MB live heap";
         string seen = $"{save.Median:F3} ms";
         string note = $"p95 {save.P95:F3}, max {save.Max:F3}; {bytes} B file, {runs} saves, {heap}";
         yield return budgeted
             ? BudgetRow.UnderMs($"{name}: FileExtend.SaveData (median)", save.Median, SaveBudgetMs, seen, note)
             : BudgetRow.Info($"{name}: FileExtend.SaveData (median)", seen, note);
+        yield return BudgetRow.Info($"{name}: without the forced collections (median)", $"{withoutCollections.Median:F3} ms",
+            $"encode + write + rename, beside the total of {save.Median:F3} ms; p95 {withoutCollections.P95:F3}");
         yield return BudgetRow.Info($"{name}: steps (median)",
             $"encode {encode.Median:F3}, write+flush {write.Median:F3}, rename {replace.Median:F3}, GC {release.Median:F3} ms");
     }
 
     /// <summary>The save's steps as the game does them, timed apart (the same calls, in the same order).</summary>
-    private static (Distribution Encode, Distribution Write, Distribution Replace, Distribution Release, long Bytes) Sections(string folder, GameData data, int runs)
+    private static (Distribution Encode, Distribution Write, Distribution Replace, Distribution Release, Distribution WithoutCollections, long Bytes) Sections(string folder, GameData data, int runs)
     {
         string path = Path.Combine(folder, "Sections.gd"), temporary = path + ".tmp";
         var buffer = new MemoryStream();
-        double[] encode = new double[runs], write = new double[runs], replace = new double[runs], release = new double[runs];
+        double[] encode = new double[runs], write = new double[runs], replace = new double[runs], release = new double[runs], saved = new double[runs];
         for (int i = 0; i < runs; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -75,9 +74,9 @@ internal static class SaveRun
             GC.WaitForPendingFinalizers();
             GC.Collect();
             long t4 = Stopwatch.GetTimestamp();
-            encode[i] = Ms(t0, t1); write[i] = Ms(t1, t2); replace[i] = Ms(t2, t3); release[i] = Ms(t3, t4);
+            encode[i] = Ms(t0, t1); write[i] = Ms(t1, t2); replace[i] = Ms(t2, t3); release[i] = Ms(t3, t4); saved[i] = Ms(t0, t3);
         }
-        return (Distribution.Of(encode), Distribution.Of(write), Distribution.Of(replace), Distribution.Of(release), buffer.Length);
+        return (Distribution.Of(encode), Distribution.Of(write), Distribution.Of(replace), Distribution.Of(release), Distribution.Of(saved), buffer.Length);
     }
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Sizzle.Bench.Suite;
 using Sizzle.Engine;
 using Sizzle.Showcase;
@@ -44,6 +43,7 @@ internal static class StartupRun
                 catch (IOException) { }
             }
         }
+        rows.AddRange(WindowStartRun.Run(args));
         return rows;
     }
 
@@ -60,7 +60,7 @@ internal static class StartupRun
             new HeadlessHost(world).Step();
             double worldMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             double processMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{worldMs:F3} {processMs:F3}"));
+            ChildProcess.Report(worldMs, processMs);
             return 0;
         }
         finally { world.Dispose(); }
@@ -68,16 +68,7 @@ internal static class StartupRun
 
     private static (double WorldMs, double ProcessMs) Start(string scene, string dataDir)
     {
-        var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") info.ArgumentList.Add(typeof(StartupRun).Assembly.Location);
-        foreach (var a in new[] { ChildCommand, "--scene", scene, "--data-dir", dataDir }) info.ArgumentList.Add(a);
-        using var child = Process.Start(info)!;
-        string output = child.StandardOutput.ReadToEnd();
-        string errors = child.StandardError.ReadToEnd();
-        child.WaitForExit();
-        var last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Split(' ');
-        if (child.ExitCode != 0 || last is not { Length: 2 })
-            throw new InvalidOperationException($"the start of '{scene}' failed ({child.ExitCode}): {errors}{output}");
-        return (double.Parse(last[0], CultureInfo.InvariantCulture), double.Parse(last[1], CultureInfo.InvariantCulture));
+        var f = ChildProcess.Run($"the start of '{scene}'", 2, ChildCommand, "--scene", scene, "--data-dir", dataDir);
+        return (f[0], f[1]);
     }
 }

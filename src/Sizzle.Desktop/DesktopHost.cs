@@ -87,7 +87,7 @@ public sealed class DesktopHost : Game
         _batch = new QuadBatch(GraphicsDevice);
         GraphicsDeviceReport.Fill(World);
         _fonts = FontChain.Load(Options.FontDirectory);
-        _drawer = new QueueDrawer(_batch, new TextureCache(GraphicsDevice), new TextDrawer(_fonts));
+        _drawer = new QueueDrawer(_batch, new TextureCache(GraphicsDevice), new TextDrawer(_fonts, GraphicsDevice));
         // Sound plays through the speakers when there are any; without a device the game runs silent.
         DesktopAudio.Install(World);
         UpdateView();

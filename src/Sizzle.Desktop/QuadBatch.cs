@@ -59,6 +59,18 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     public void End() => Flush();
 
+    /// <summary>Fills the view (the viewport) with one colour; the window's bars outside it keep theirs.</summary>
+    public void ClearView(XnaColor colour)
+    {
+        Flush();
+        var vp = _device.Viewport;
+        _device.ScissorRectangle = new Rectangle(vp.X, vp.Y, vp.Width, vp.Height);
+        _device.RasterizerState = Clipped;
+        _device.Clear(colour);
+        _device.RasterizerState = RasterizerState.CullNone;
+        _clip = null;
+    }
+
     /// <summary>Clips what follows to a rectangle of view pixels (y down); null for none.</summary>
     public void SetClip(Rectangle? clip)
     {
@@ -114,6 +126,17 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         Place(ref bottomLeft);
         Place(ref bottomRight);
         Quad(texture, topLeft, topRight, bottomRight, bottomLeft);
+    }
+
+    /// <summary>A kept glyph quad (layout pixels), placed by <see cref="GlyphTransform"/> and drawn in the colour given.</summary>
+    public void Glyph(in GlyphQuad quad, XnaColor colour)
+    {
+        var topLeft = quad.TopLeft;
+        var topRight = quad.TopRight;
+        var bottomLeft = quad.BottomLeft;
+        var bottomRight = quad.BottomRight;
+        topLeft.Color = topRight.Color = bottomLeft.Color = bottomRight.Color = colour;
+        ((IFontStashRenderer2)this).DrawQuad(quad.Texture, ref topLeft, ref topRight, ref bottomLeft, ref bottomRight);
     }
 
     private void Place(ref VertexPositionColorTexture v)

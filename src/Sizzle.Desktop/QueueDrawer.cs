@@ -31,7 +31,7 @@ internal sealed class QueueDrawer
         var worldToPixels = camera is null ? Matrix3x2.Identity : camera.WorldToPixelMatrix();
         var screenToPixels = ScreenToPixels(viewHeight);
         _batch.Begin(viewWidth, viewHeight);
-        if (camera is not null) Background(camera.backgroundColor, viewWidth, viewHeight);
+        if (camera is not null) Background(camera.backgroundColor);
         var items = queue.Items;
         for (int i = 0; i < items.Length; i++)
         {
@@ -48,6 +48,7 @@ internal sealed class QueueDrawer
             }
         }
         _batch.End();
+        _text.EndFrame();
     }
 
     /// <summary>View pixels with y up to view pixels with y down.</summary>
@@ -70,12 +71,13 @@ internal sealed class QueueDrawer
         return new XnaRectangle(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
-    private void Background(Sizzle.Engine.Color colour, int width, int height)
+    /// <summary>
+    /// The camera's background fills the view by clearing it (a scissor keeps the clear inside the view), not
+    /// by a quad over every pixel, which a software rasterizer pays for in full.
+    /// </summary>
+    private void Background(Sizzle.Engine.Color colour)
     {
-        var c = Premultiplied(colour with { a = 1f });
-        _batch.Quad(_batch.White,
-            Vertex(0, 0, c, 0, 0), Vertex(width, 0, c, 1, 0),
-            Vertex(width, height, c, 1, 1), Vertex(0, height, c, 0, 1));
+        _batch.ClearView(Premultiplied(colour with { a = 1f }));
     }
 
     private void Sprite(in RenderItem item, Matrix3x2 toPixels, XnaColor colour)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
 using Sizzle.Engine;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -10,14 +11,26 @@ namespace Sizzle.Desktop;
 /// <summary>
 /// Draws text items: each line is laid out by the font system at a pixel size close to
 /// the size it shows at, then placed through the item's transform, so text turns and
-/// scales with its object. Lines are aligned one by one around the item's origin.
+/// scales with its object. Lines are aligned one by one around the item's origin. A layout
+/// is kept while its text, size and alignment stay the same (<see cref="TextLayoutCache"/>).
 /// </summary>
 internal sealed class TextDrawer
 {
     private readonly FontSystem? _fonts;
     private readonly StringBuilder _line = new(128);
+    private readonly TextLayoutCache? _layouts;
 
-    public TextDrawer(FontSystem? fonts) => _fonts = fonts;
+    public TextDrawer(FontSystem? fonts, GraphicsDevice device)
+    {
+        _fonts = fonts;
+        if (fonts is not null) _layouts = new TextLayoutCache(device);
+    }
+
+    /// <summary>Layouts kept right now.</summary>
+    public int KeptLayouts => _layouts?.Count ?? 0;
+
+    /// <summary>Called once a frame, after drawing: layouts not drawn for a while go.</summary>
+    public void EndFrame() => _layouts?.EndFrame();
 
     /// <param name="toPixels">The item's local units to view pixels (y down).</param>
     public void Draw(in RenderItem item, Matrix3x2 toPixels, XnaColor color, QuadBatch batch)
@@ -28,16 +41,24 @@ internal sealed class TextDrawer
         float shownSize = item.FontSize * unitPixels;
         if (shownSize < 1f) return;
         int fontPixels = FontSizes.Quantize(shownSize);
-        var font = _fonts.GetFont(fontPixels);
 
         // Layout pixels (y down) to local units (y up), then on to view pixels.
         float unitsPerLayoutPixel = item.FontSize / fontPixels;
         batch.GlyphTransform = Matrix3x2.CreateScale(unitsPerLayoutPixel, -unitsPerLayoutPixel) * toPixels;
+        var key = new TextLayoutKey(item.Text, fontPixels, item.Alignment);
+        var layout = _layouts!.Find(key) ?? Layout(key);
+        var quads = layout.Quads;
+        for (int i = 0; i < quads.Count; i++) batch.Glyph(quads[i], color);
+    }
 
-        string text = item.Text;
+    private TextLayout Layout(in TextLayoutKey key)
+    {
+        var font = _fonts!.GetFont(key.FontPixels);
+        var layout = _layouts!.BeginRecording(key);
+        string text = key.Text;
         int lineCount = CountLines(text);
         float lineHeight = font.LineHeight;
-        float top = Vertical(item.Alignment) * lineCount * lineHeight;
+        float top = Vertical(key.Alignment) * lineCount * lineHeight;
         int start = 0;
         for (int line = 0; line < lineCount; line++)
         {
@@ -45,10 +66,12 @@ internal sealed class TextDrawer
             if (end < 0) end = text.Length;
             _line.Clear().Append(text, start, end - start);
             float width = font.MeasureString(_line).X;
-            var at = new XnaVector2(Horizontal(item.Alignment) * width, top + line * lineHeight);
-            font.DrawText(batch, _line, at, color);
+            var at = new XnaVector2(Horizontal(key.Alignment) * width, top + line * lineHeight);
+            font.DrawText(_layouts, _line, at, XnaColor.White);
             start = end + 1;
         }
+        _layouts.EndRecording();
+        return layout;
     }
 
     private static int CountLines(string text)

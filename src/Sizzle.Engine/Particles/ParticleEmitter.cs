@@ -52,6 +52,13 @@ public sealed class ParticleEmitter : Renderer
     private float _cycleTime;
     private float _rateCarry;
     private readonly ParticleHits _hits = new();
+    private readonly List<RectangleF> _nearbyShapes = new();
+
+    // A margin round the stream's box and each step's box, wider than the rays' own rounding.
+    private const float NearMargin = 0.01f;
+
+    /// <summary>Casts every particle's ray, without the one broad look first: the plain way, kept to check the quick one against.</summary>
+    internal bool raycastEveryParticle;
     private readonly ParticleQuads _quads = new();
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/> (or the end of a cycle that does not loop).</summary>
@@ -155,13 +162,53 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    /// <summary>Colliders stand still while particles move, so their rays share one physics sync.</summary>
+    /// <summary>
+    /// Colliders stand still while particles move, so their rays share one physics sync, and one look
+    /// at the broad phase finds the shapes near the stream: a particle whose step stays clear of all
+    /// of them cannot hit anything and moves without a ray.
+    /// </summary>
     private void SimulateAgainstColliders(float dt)
     {
         var physics = gameObject.World.System<PhysicsWorld2D>();
         physics.BeginQueryBatch();
-        try { Simulate(dt); }
+        try
+        {
+            if (raycastEveryParticle) _nearbyShapes.Clear();
+            else physics.ShapeBoundsIn(StreamBounds(dt), collidesWith, physics.QueriesHitTriggers, _nearbyShapes);
+            Simulate(dt);
+        }
         finally { physics.EndQueryBatch(); }
+    }
+
+    /// <summary>The box round every particle's step this frame (the same sums <see cref="Simulate"/> makes).</summary>
+    private RectangleF StreamBounds(float dt)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < _count; i++)
+        {
+            var from = _particles[i].Position;
+            var to = from + (_particles[i].Velocity + gravity * dt) * dt;
+            minX = MathF.Min(minX, MathF.Min(from.X, to.X));
+            minY = MathF.Min(minY, MathF.Min(from.Y, to.Y));
+            maxX = MathF.Max(maxX, MathF.Max(from.X, to.X));
+            maxY = MathF.Max(maxY, MathF.Max(from.Y, to.Y));
+        }
+        return RectangleF.MinMax(minX - NearMargin, minY - NearMargin, maxX + NearMargin, maxY + NearMargin);
+    }
+
+    /// <summary>Whether a step's box comes near any shape found near the stream (always, when every particle casts its ray).</summary>
+    private bool StepNearAShape(Vector2 from, Vector2 step)
+    {
+        if (raycastEveryParticle) return true;
+        var to = from + step;
+        float minX = MathF.Min(from.X, to.X) - NearMargin, maxX = MathF.Max(from.X, to.X) + NearMargin;
+        float minY = MathF.Min(from.Y, to.Y) - NearMargin, maxY = MathF.Max(from.Y, to.Y) + NearMargin;
+        for (int i = 0; i < _nearbyShapes.Count; i++)
+        {
+            var b = _nearbyShapes[i];
+            if (minX <= b.xMax && maxX >= b.X && minY <= b.yMax && maxY >= b.Y) return true;
+        }
+        return false;
     }
 
     private void Simulate(float dt)
@@ -196,7 +243,7 @@ public sealed class ParticleEmitter : Renderer
         }
         float distance = step.Length();
         if (distance < 1e-7f) return true;
-        var hit = Physics2D.Raycast(p.Position, step / distance, distance, collidesWith);
+        var hit = StepNearAShape(p.Position, step) ? Physics2D.Raycast(p.Position, step / distance, distance, collidesWith) : default;
         if (!hit)
         {
             p.Position += step;

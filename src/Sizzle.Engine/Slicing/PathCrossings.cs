@@ -33,63 +33,50 @@ internal static class PathCrossings
         chords.Clear();
         scratch.Clear();
         if (polygon.Count < 3 || path.Count < 2) return;
-        Find(polygon, path, scratch);
-        SortByPath(scratch);
+        int last = path.Count - 2;
+        for (int s = 0; s <= last; s++) FindOnSegment(polygon, path[s], path[s + 1], s, s == last, scratch);
 
-        bool inside = polygon.PointInPoly(path[0]);
-        bool haveEntry = false;
-        PathCrossing entry = default;
+        var walk = new ChordWalk(polygon.PointInPoly(path[0]));
         foreach (var c in scratch)
-        {
-            if (!inside)
-            {
-                entry = c;
-                haveEntry = true;
-                inside = true;
-            }
-            else
-            {
-                if (haveEntry) chords.Add(new PathChord { Enter = entry, Leave = c });
-                haveEntry = false;
-                inside = false;
-            }
-        }
+            if (walk.Step(c, out var chord)) chords.Add(chord);
     }
 
-    private static void Find(Polygon2D polygon, IReadOnlyList<Vector2D> path, List<PathCrossing> into)
+    /// <summary>
+    /// Adds, in order along the segment, where segment number <paramref name="segment"/> of a path
+    /// (from <paramref name="a"/> to <paramref name="b"/>) crosses the outline. Only the path's
+    /// <paramref name="isLast"/> segment owns a crossing at its far end; any other leaves it to the next.
+    /// </summary>
+    public static void FindOnSegment(Polygon2D polygon, Vector2D a, Vector2D b, int segment, bool isLast, List<PathCrossing> into)
     {
         var pts = polygon.pointsList;
         int n = pts.Count;
-        int last = path.Count - 2;
-        for (int s = 0; s <= last; s++)
+        int first = into.Count;
+        var d = b - a;
+        double dLen = d.magnitude;
+        if (n < 3 || dLen < 1e-12) return;
+        double tMax = isLast ? 1 + ParamEpsilon : 1 - ParamEpsilon;
+        for (int e = 0; e < n; e++)
         {
-            var a = path[s];
-            var d = path[s + 1] - a;
-            double dLen = d.magnitude;
-            if (dLen < 1e-12) continue;
-            double tMax = s == last ? 1 + ParamEpsilon : 1 - ParamEpsilon;
-            for (int e = 0; e < n; e++)
+            var p = pts[e];
+            var q = pts[(e + 1) % n];
+            var edge = q - p;
+            double denom = Vector2D.Cross(d, edge);
+            if (Math.Abs(denom) < 1e-15) continue; // parallel: running along an edge is no crossing
+            var ap = p - a;
+            double t = Vector2D.Cross(ap, edge) / denom;
+            double u = Vector2D.Cross(ap, d) / denom;
+            if (t < -ParamEpsilon || t >= tMax) continue;
+            if (u < -ParamEpsilon || u >= 1 - ParamEpsilon) continue; // a corner belongs to the edge it starts
+            var point = a + d * t;
+            if (u < ParamEpsilon)
             {
-                var p = pts[e];
-                var q = pts[(e + 1) % n];
-                var edge = q - p;
-                double denom = Vector2D.Cross(d, edge);
-                if (Math.Abs(denom) < 1e-15) continue; // parallel: running along an edge is no crossing
-                var ap = p - a;
-                double t = Vector2D.Cross(ap, edge) / denom;
-                double u = Vector2D.Cross(ap, d) / denom;
-                if (t < -ParamEpsilon || t >= tMax) continue;
-                if (u < -ParamEpsilon || u >= 1 - ParamEpsilon) continue; // a corner belongs to the edge it starts
-                var point = a + d * t;
-                if (u < ParamEpsilon)
-                {
-                    if (!CrossesAtCorner(pts, e, a, d, dLen)) continue;
-                    u = 0;
-                    point = p;
-                }
-                into.Add(new PathCrossing { PathPosition = s + Math.Clamp(t, 0, 1), Edge = e, EdgeT = u, Point = point });
+                if (!CrossesAtCorner(pts, e, a, d, dLen)) continue;
+                u = 0;
+                point = p;
             }
+            into.Add(new PathCrossing { PathPosition = segment + Math.Clamp(t, 0, 1), Edge = e, EdgeT = u, Point = point });
         }
+        SortByPath(into, first);
     }
 
     /// <summary>A path through corner <paramref name="e"/> crosses only when the corner's neighbours lie on opposite sides.</summary>
@@ -107,19 +94,56 @@ internal static class PathCrossings
         return dist > SideEpsilon ? 1 : dist < -SideEpsilon ? -1 : 0;
     }
 
-    // Insertion sort: a handful of crossings, and no comparer to allocate.
-    private static void SortByPath(List<PathCrossing> list)
+    // Insertion sort of one segment's crossings (those from index first on): a handful, and no comparer to allocate.
+    private static void SortByPath(List<PathCrossing> list, int first)
     {
-        for (int i = 1; i < list.Count; i++)
+        for (int i = first + 1; i < list.Count; i++)
         {
             var item = list[i];
             int j = i - 1;
-            while (j >= 0 && list[j].PathPosition > item.PathPosition)
+            while (j >= first && list[j].PathPosition > item.PathPosition)
             {
                 list[j + 1] = list[j];
                 j--;
             }
             list[j + 1] = item;
         }
+    }
+}
+
+/// <summary>
+/// Walks a path's crossings in path order: each crossing takes the path into the shape or out of
+/// it, and an entry followed by a leave is a chord. A path that starts inside has no entry before
+/// its first leave, so that stretch is no chord.
+/// </summary>
+internal struct ChordWalk
+{
+    private bool _inside;
+    private bool _haveEntry;
+    private PathCrossing _entry;
+
+    public ChordWalk(bool startsInside)
+    {
+        _inside = startsInside;
+        _haveEntry = false;
+        _entry = default;
+    }
+
+    /// <summary>Takes the next crossing; true when it closes a chord.</summary>
+    public bool Step(in PathCrossing crossing, out PathChord chord)
+    {
+        chord = default;
+        if (!_inside)
+        {
+            _entry = crossing;
+            _haveEntry = true;
+            _inside = true;
+            return false;
+        }
+        bool closes = _haveEntry;
+        if (closes) chord = new PathChord { Enter = _entry, Leave = crossing };
+        _haveEntry = false;
+        _inside = false;
+        return closes;
     }
 }

@@ -20,9 +20,17 @@ public abstract class SliceController : Behaviour
     /// <summary>Cuts every sliceable on the controller's layers that the path (world units) runs through.</summary>
     public List<Slice2D> SliceAll(IReadOnlyList<Vector2D> worldPath)
     {
-        var results = new List<Slice2D>();
         gameObject.World.System<Sliceables>().CopyTo(_targets);
-        foreach (var target in _targets)
+        var results = SliceEach(_targets, worldPath);
+        _targets.Clear();
+        return results;
+    }
+
+    /// <summary>Cuts each of the targets (a list the cuts do not change) that the path runs through and this controller cuts.</summary>
+    protected List<Slice2D> SliceEach(List<Sliceable2D> targets, IReadOnlyList<Vector2D> worldPath)
+    {
+        var results = new List<Slice2D>();
+        foreach (var target in targets)
         {
             if (target.isCut || !OnSliceLayers(target.gameObject)) continue;
             var result = target.Slice(worldPath);
@@ -30,7 +38,6 @@ public abstract class SliceController : Behaviour
             results.Add(result);
             Notify(result);
         }
-        _targets.Clear();
         return results;
     }
 

@@ -24,6 +24,7 @@ public sealed class Sliceable2D : Behaviour
     private readonly Polygon2D _worldPolygon = new();
     private Matrix3x2 _worldPolygonMatrix;
     private bool _worldPolygonValid;
+    private int _worldPolygonVersion;
 
     /// <summary>Raised on this object after it was cut, with the stroke and the pieces.</summary>
     public event Action<Slice2D>? sliced;
@@ -108,8 +109,17 @@ public sealed class Sliceable2D : Behaviour
             _polygons[0].TransformInto(m, _worldPolygon);
             _worldPolygonMatrix = m;
             _worldPolygonValid = true;
+            _worldPolygonVersion++;
         }
         return _worldPolygon;
+    }
+
+    /// <summary>The outline in world units as it stands now, and a number that changes whenever its points do.</summary>
+    internal Polygon2D? WorldOutline(out int version)
+    {
+        var outline = CurrentWorldOutline();
+        version = _worldPolygonVersion;
+        return outline;
     }
 
     private void EnsureOutline()

@@ -21,6 +21,12 @@ public sealed class TracedSliceController : SliceController
 
     private readonly List<Vector2D> _path = new();
     private bool _tracing;
+    private int _droppedPoints;
+
+    // Each sliceable's crossings with the path so far, so a new point tests only its new segment.
+    private readonly Dictionary<Sliceable2D, GrowingPathCrossings> _crossings = new();
+    private readonly Stack<GrowingPathCrossings> _spareCrossings = new();
+    private readonly List<Sliceable2D> _crossed = new();
 
     /// <summary>The path traced since the press or the last cut (world units).</summary>
     public IReadOnlyList<Vector2D> path => _path;
@@ -42,34 +48,80 @@ public sealed class TracedSliceController : SliceController
         if (Input.GetMouseButtonDown(0) && StrokeMayBegin() && TryPointerWorld(out var start))
         {
             _tracing = true;
-            _path.Clear();
-            _path.Add(start);
+            StartPathAt(start);
             ClearTrail();
             AddToTrail(start);
         }
         if (!_tracing) return;
         if (!Input.GetMouseButton(0))
         {
-            _tracing = false;
-            _path.Clear();
-            ClearTrail();
+            StopTracing();
             return;
         }
         if (!TryPointerWorld(out var point) || Vector2D.Distance(point, _path[^1]) < minPointDistance) return;
         _path.Add(point);
-        if (_path.Count > maxPathPoints) _path.RemoveAt(0);
+        if (_path.Count > maxPathPoints)
+        {
+            _path.RemoveAt(0);
+            _droppedPoints++;
+        }
         AddToTrail(point);
-        if (!CrossesAny(_path)) return;
-        SliceAll(_path);
-        _path.Clear();
-        _path.Add(point);
+        if (!FindCrossed()) return;
+        SliceEach(_crossed, _path);
+        _crossed.Clear();
+        StartPathAt(point);
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisable() => StopTracing();
+
+    private void StopTracing()
     {
         _tracing = false;
         _path.Clear();
+        ForgetCrossings();
         ClearTrail();
+    }
+
+    private void StartPathAt(Vector2D point)
+    {
+        _path.Clear();
+        _path.Add(point);
+        ForgetCrossings();
+    }
+
+    /// <summary>Fills the list of sliceables the path now runs right through, in the world's order; false when there are none.</summary>
+    private bool FindCrossed()
+    {
+        _crossed.Clear();
+        var active = gameObject.World.System<Sliceables>().Active;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var target = active[i];
+            if (target.isCut || !OnSliceLayers(target.gameObject)) continue;
+            var outline = target.WorldOutline(out int version);
+            if (outline is null) continue;
+            if (CrossingsOf(target).Update(outline, version, _path, _droppedPoints)) _crossed.Add(target);
+        }
+        return _crossed.Count > 0;
+    }
+
+    private GrowingPathCrossings CrossingsOf(Sliceable2D target)
+    {
+        if (_crossings.TryGetValue(target, out var crossings)) return crossings;
+        crossings = _spareCrossings.Count > 0 ? _spareCrossings.Pop() : new GrowingPathCrossings();
+        _crossings.Add(target, crossings);
+        return crossings;
+    }
+
+    private void ForgetCrossings()
+    {
+        _droppedPoints = 0;
+        foreach (var crossings in _crossings.Values)
+        {
+            crossings.Reset();
+            _spareCrossings.Push(crossings);
+        }
+        _crossings.Clear();
     }
 
     private void ClearTrail()

@@ -291,4 +291,67 @@ public class ParticleEmitterTests
         Assert.Equal(0, bytes);
         Assert.True(counter.count >= 600 * windows, $"the cup heard {counter.count} hits in {windows} windows of 600 frames");
     }
+
+    /// <summary>
+    /// A spread, falling, bouncing stream among colliders of every kind (boxes, a turned box, circles,
+    /// a trigger, one off the collision layers), far from and close to the spout, run twice from the
+    /// same seed: once casting every particle's ray and once with the broad look first.
+    /// </summary>
+    private static (List<List<Vector2>> frames, List<(int, string)> hits) Stream(bool everyRay, bool triggersHit)
+    {
+        Rand.InitState(17);
+        using var w = new TestWorld(1f / 60f);
+        w.World.System<PhysicsWorld2D>().QueriesHitTriggers = triggersHit;
+        var log = new List<(int, string)>();
+        for (int i = 0; i < 14; i++)
+        {
+            var c = w.Create("Collider" + i);
+            c.transform.position = new Vector3(i % 5 * 1.1f - 2.2f, -1.2f - i / 5 * 1.3f, 0);
+            if (i % 3 == 0) c.AddComponent<CircleCollider2D>().radius = 0.3f;
+            else c.AddComponent<BoxCollider2D>().size = new Vector2(0.6f, 0.25f);
+            if (i == 4) c.transform.localEulerAngles = new Vector3(0, 0, 30);
+            if (i == 7) c.GetComponent<Collider2D>()!.isTrigger = true;
+            if (i == 9) c.layer = 5;
+            c.AddComponent<HitLog>();
+        }
+        var e = Emitter(w, e =>
+        {
+            e.direction = new Vector2(0, -1);
+            e.startSpeed = 4f;
+            e.spreadAngle = 70f;
+            e.gravity = new Vector2(0, -6f);
+            e.rateOverTime = 200;
+            e.startLifetime = 2.5f;
+            e.maxParticles = 400;
+            e.collision = true;
+            e.collidesWith = ~(1 << 5);
+            e.bounce = 0.4f;
+        });
+        e.raycastEveryParticle = everyRay;
+        var frames = new List<List<Vector2>>();
+        for (int f = 0; f < 240; f++)
+        {
+            w.Step();
+            frames.Add(Positions(w));
+        }
+        foreach (var h in EngineObject.FindObjectsOfType<HitLog>())
+            foreach (var call in h.Calls) log.Add((call.Frame, h.name + "<-" + call.Other));
+        log.Sort();
+        return (frames, log);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Looking_near_the_stream_first_moves_and_hits_exactly_as_casting_every_particle_ray(bool triggersHit)
+    {
+        var plain = Stream(everyRay: true, triggersHit);
+        var quick = Stream(everyRay: false, triggersHit);
+
+        Assert.True(plain.hits.Count > 100, $"the stream hit only {plain.hits.Count} times");
+        Assert.Equal(triggersHit, plain.hits.Exists(h => h.Item2.StartsWith("Collider7<")));
+        Assert.DoesNotContain(plain.hits, h => h.Item2.StartsWith("Collider9<"));
+        Assert.Equal(plain.hits, quick.hits);
+        for (int f = 0; f < plain.frames.Count; f++) Assert.Equal(plain.frames[f], quick.frames[f]);
+    }
 }

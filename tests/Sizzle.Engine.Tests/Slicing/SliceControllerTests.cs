@@ -135,4 +135,39 @@ public class SliceControllerTests
         Assert.Equal(0, bytes);
         Assert.Single(Sliceable2D.GetList());
     }
+
+    [Fact]
+    public void One_traced_stroke_cuts_each_object_as_it_leaves_it_and_an_object_moved_under_the_old_path_is_cut_at_the_next_point()
+    {
+        var (w, pointer, left) = Kitchen();
+        using var _ = w;
+        left.transform.position = new Vector3(-2, 0, 0);
+        var right = Square(w, "Right");
+        right.transform.position = new Vector3(2, 0, 0);
+        var late = Square(w, "Late");
+        late.transform.position = new Vector3(0, 5, 0); // above the stroke for now
+        w.Create<TracedSliceController>("Blade");
+        w.Step();
+        var cuts = new List<Slice2D>();
+        w.World.System<Sliceables>().sliced += cuts.Add;
+
+        pointer.PressWorld(new Vector2(-4, 0.5f));
+        pointer.MoveToWorld(new Vector2(-2, 0.5f));
+        Assert.Empty(cuts);
+        pointer.MoveToWorld(new Vector2(0, 0.5f)); // out of the left square
+        Assert.Equal(new[] { "Square" }, cuts.Select(c => c.originGameObject.name));
+        pointer.MoveToWorld(new Vector2(2, 0.5f));
+        pointer.MoveToWorld(new Vector2(4, 0.5f)); // out of the right one
+        Assert.Equal(new[] { "Square", "Right" }, cuts.Select(c => c.originGameObject.name));
+
+        // The path starts afresh at each cut: on from (4, 0.5) round to the left, above everything.
+        pointer.MoveToWorld(new Vector2(4, 3));
+        pointer.MoveToWorld(new Vector2(-4, 3));
+        Assert.Equal(2, cuts.Count);
+        late.transform.position = new Vector3(0, 3, 0); // now the path's middle segment runs right through it
+        pointer.MoveToWorld(new Vector2(-4, 4.5f));
+
+        Assert.Equal(new[] { "Square", "Right", "Late" }, cuts.Select(c => c.originGameObject.name));
+        Assert.Equal(new[] { 2.0, 2.0 }, cuts[2].gameObjects.Select(WorldArea).Select(a => Math.Round(a, 4)));
+    }
 }
