@@ -7,8 +7,11 @@ namespace Sizzle.Bench;
 
 /// <summary>
 /// A headless world set up by the game's start-up with a kitchen level in play, mid-task: the
-/// BeefSteak level by address when the content has it, else the bench's stand-in built from the
-/// real kitchen art (fixtures/levels/BeefSteakStandIn). <see cref="Source"/> says which, for the rows.
+/// bench's stand-in built from the real kitchen art (fixtures/levels/BeefSteakStandIn: pan, oil,
+/// steam, tools, trays, HUD texts, a customer's skeleton). The shipped BeefSteak level starts only
+/// under the counter, with an order and the player's data, and shows no HUD or customer of its own,
+/// so measuring it mid-task means running the main scene to a cooking step; until the bench does
+/// that, the stand-in is what the rows time. <see cref="Source"/> says so in each row.
 /// </summary>
 internal sealed class RealKitchen : IDisposable
 {
@@ -40,15 +43,15 @@ internal sealed class RealKitchen : IDisposable
     /// <param name="dataDir">The data folder to use (a warm sprite disk cache); a new empty one when null.</param>
     public static RealKitchen Open(string? dataDir = null)
     {
-        var content = LevelInContent ? null : new BenchContent();
-        var world = LoadRun.NewWorld(content?.Root, dataDir);
-        string address = content is null ? LevelAddress : StandInAddress;
+        var content = new BenchContent();
+        var world = LoadRun.NewWorld(content.Root, dataDir);
+        string address = StandInAddress;
         long start = Stopwatch.GetTimestamp();
         var level = LoadRun.LoadLevel(world, address);
         double loadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        string source = content is null
-            ? $"the {LevelAddress} level"
-            : $"{StandInAddress}: a stand-in from the real kitchen art ({LevelAddress} is not in the content yet)";
+        string source = LevelInContent
+            ? $"{StandInAddress}: a stand-in from the real kitchen art ({LevelAddress} needs the counter to start)"
+            : $"{StandInAddress}: a stand-in from the real kitchen art ({LevelAddress} is not in the content)";
         world.Step(); // the level's first frame: its Start calls
         return new RealKitchen(world, content, source, level) { LoadMs = loadMs };
     }
