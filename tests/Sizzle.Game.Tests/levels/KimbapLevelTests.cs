@@ -1,5 +1,9 @@
+using System.Numerics;
 using Sizzle.Engine;
+using Sizzle.Engine.Testing;
+using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
+using Sizzle.Game.Kitchen;
 
 namespace Sizzle.Game.Tests.Levels;
 
@@ -69,4 +73,35 @@ public class KimbapLevelTests
         Assert.False(OnMat("CucumberSlot"));
         Assert.False(kitchen.Root.transform.Find("Cooking/Mat")!.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void The_mat_rolls_only_when_its_near_edge_is_pushed_up()
+    {
+        using var kitchen = Kitchen();
+        var bot = AutoPlayer.Attach(new[] { "rice", "seaweed", "egg" });
+        var roll = kitchen.Find<MissionPartProcess>("Steps/Roll");
+        kitchen.W.StepUntil(() => roll.state == ObjectState.PLAY || bot.isStuck, DishKitchenRun.MaxFrames);
+        Assert.False(bot.isStuck, bot.stuckReason);
+        // From here the player's own finger works the mat.
+        bot.enabled = false;
+        var finger = new VirtualPointer(kitchen.W);
+        var flat = kitchen.Find<Transform>("Cooking/Mat/Flat");
+        var edge = Flat(kitchen.Find<Transform>("Cooking/Mat/Edge").position);
+
+        finger.DragWorld(edge, edge + new Vector2(0, -2), 20);
+        finger.Release();
+        kitchen.W.Step(60);
+        Assert.False(roll.isFinish);
+        Assert.Equal(1f, flat.localScale.Y, 3);
+
+        finger.DragWorld(edge, edge + new Vector2(0, 3), 30);
+        finger.Release();
+        kitchen.W.StepUntil(() => roll.isFinish, 180);
+        kitchen.W.Step(60);
+        Assert.True(roll.isFinish);
+        Assert.False(flat.gameObject.activeSelf);
+        Assert.True(kitchen.Find<Transform>("Cooking/Mat/Roll").gameObject.activeSelf);
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }
