@@ -34,8 +34,11 @@ public class BeefSteakTutorialTests
         Assert.Equal((int)to, TutorialManager.Instance.CurrentStep);
         var trays = level.Root!.GetComponent<Level>()!.marketTrays;
         Assert.Equal(customer, trays.Count(t => t.gameObject.activeSelf));
+        var plate = level.Find<FinishDish>("Plate").DishResult.ToDictionary(r => r.IngredientID, r => r.doneness);
         var beef = order.Ingredients.Single(r => r.ingredient!.ID == "beef").requestLevel;
-        Assert.Equal(beef, level.Find<FinishDish>("Plate").DishResult.Single(r => r.IngredientID == "beef").doneness);
+        Assert.Equal(beef, plate["beef"]);
+        // The authored order asks only for what this customer's market offers: nothing is missing on the bill.
+        Assert.All(order.Ingredients, request => Assert.NotEqual(DishResult.Missing, plate[request.ingredient!.ID]));
     }
 
     [Fact]

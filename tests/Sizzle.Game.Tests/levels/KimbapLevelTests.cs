@@ -1,5 +1,10 @@
+using System.Numerics;
 using Sizzle.Engine;
+using Sizzle.Engine.Testing;
+using Sizzle.Game.Audio;
+using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
+using Sizzle.Game.Kitchen;
 
 namespace Sizzle.Game.Tests.Levels;
 
@@ -69,4 +74,55 @@ public class KimbapLevelTests
         Assert.False(OnMat("CucumberSlot"));
         Assert.False(kitchen.Root.transform.Find("Cooking/Mat")!.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void The_mat_rolls_only_when_its_near_edge_is_pushed_up()
+    {
+        using var kitchen = Kitchen();
+        var bot = AutoPlayer.Attach(new[] { "rice", "seaweed", "egg" });
+        var roll = kitchen.Find<MissionPartProcess>("Steps/Roll");
+        kitchen.W.StepUntil(() => roll.state == ObjectState.PLAY || bot.isStuck, DishKitchenRun.MaxFrames);
+        Assert.False(bot.isStuck, bot.stuckReason);
+        // From here the player's own finger works the mat.
+        bot.enabled = false;
+        var finger = new VirtualPointer(kitchen.W);
+        var flat = kitchen.Find<Transform>("Cooking/Mat/Flat");
+        var edge = Flat(kitchen.Find<Transform>("Cooking/Mat/Edge").position);
+
+        finger.DragWorld(edge, edge + new Vector2(0, -2), 20);
+        finger.Release();
+        kitchen.W.Step(60);
+        Assert.False(roll.isFinish);
+        Assert.Equal(1f, flat.localScale.Y, 3);
+
+        finger.DragWorld(edge, edge + new Vector2(0, 3), 30);
+        finger.Release();
+        kitchen.W.StepUntil(() => roll.isFinish, 180);
+        kitchen.W.Step(60);
+        Assert.True(roll.isFinish);
+        Assert.False(flat.gameObject.activeSelf);
+        Assert.True(kitchen.Find<Transform>("Cooking/Mat/Roll").gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Every_task_of_the_full_kimbap_plays_its_own_sound()
+    {
+        SoundItem[] expected =
+        {
+            SoundItem.mon_sushi_bao_dua_chuot, SoundItem.mon_sushi_cat_ca, SoundItem.mon_sushi_giat_dau_tom,
+            SoundItem.mon_sushi_cat_vo_tom, SoundItem.mon_sushi_do_gao_vao_noi, SoundItem.mon_sushi_do_nuoc_vao_gao,
+            SoundItem.mon_an_bat_bep, SoundItem.mon_sushi_nau_com, SoundItem.mon_sushi_dan_com,
+            SoundItem.mon_sushi_cuon_com, SoundItem.cook_serve,
+        };
+        using var level = new LevelWorld(EventID.FinishCook);
+        level.WithSound();
+        level.Order("Kimbap", ("rice", 0), ("seaweed", 0), ("cucumber", 0), ("fish", 0), ("shrimp", 0), ("egg", 0));
+        level.Spawn("Kimbap");
+
+        var heard = level.PlayListening(AutoPlayer.Attach(All));
+
+        Assert.Equal(Array.Empty<string>(), expected.Select(s => s.ToString()).Where(s => !heard.Contains(s)).ToArray());
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }

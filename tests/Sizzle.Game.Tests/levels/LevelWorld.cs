@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sizzle.Engine;
 using Sizzle.Engine.Testing;
+using Sizzle.Game.Audio;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
@@ -105,6 +106,29 @@ internal sealed class LevelWorld : IDisposable
     }
 
     public int Count(EventID id) => Bus.Posts.Count(p => p.Id == id);
+
+    /// <summary>A sound manager on the game's sounds; gameplay sounds it plays are tracked by name while they play.</summary>
+    public void WithSound()
+    {
+        var sound = W.Create<SoundManager>("SoundManager");
+        sound.loadAllSoundsAtStart = false;
+        sound.soundIntro = string.Empty;
+        W.Step();
+    }
+
+    /// <summary>Plays the bot to the end as <see cref="PlayToTheEnd"/> does, noting every gameplay sound heard on the way.</summary>
+    public HashSet<string> PlayListening(AutoPlayer bot, int maxSeconds = 400)
+    {
+        var heard = new HashSet<string>();
+        W.StepUntil(() =>
+        {
+            if (SoundManager.listSoundPlaying is { } playing)
+                foreach (var name in playing.Keys) heard.Add(name);
+            return bot.cooksFinished + bot.cleaningsFinished > 0 || bot.isStuck;
+        }, (int)(maxSeconds / Frame));
+        Assert.False(bot.isStuck, bot.stuckReason);
+        return heard;
+    }
 
     public void Dispose()
     {
