@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sizzle.Engine;
 using Sizzle.Game.Core;
-using Sizzle.Game.UI;
 using Sizzle.Game;
 
 namespace Sizzle.Showcase;

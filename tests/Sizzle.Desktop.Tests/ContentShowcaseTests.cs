@@ -2,7 +2,6 @@ using Sizzle.Game;
 using System.Numerics;
 using Sizzle.Engine.Testing;
 using Sizzle.Engine;
-using Sizzle.Game.Services;
 using Sizzle.Game.UI;
 using Sizzle.Showcase;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sizzle.Engine.Testing;
 using Sizzle.Engine;
-using Sizzle.Game.UI;
 using Sizzle.Game;
 using Sizzle.Showcase;
 

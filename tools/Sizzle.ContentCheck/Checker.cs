@@ -1,6 +1,5 @@
 using System.Reflection;
 using Sizzle.Engine;
-using Sizzle.Game.Services;
 using Sizzle.Game.UI;
 
 namespace Sizzle.ContentCheck;

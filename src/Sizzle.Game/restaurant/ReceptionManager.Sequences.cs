@@ -1,6 +1,5 @@
 using System.Collections;
 using Sizzle.Game.Core;
-using Sizzle.Game.Kitchen;
 using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Restaurant;

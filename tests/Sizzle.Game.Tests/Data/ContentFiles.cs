@@ -1,4 +1,3 @@
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Data;
 

@@ -1,5 +1,4 @@
 using Sizzle.Game.Core;
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Core;
 

@@ -1,6 +1,5 @@
 using Sizzle.Engine.Testing;
 using Sizzle.Game.Core;
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Core;
 

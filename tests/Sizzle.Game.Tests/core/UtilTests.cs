@@ -2,7 +2,6 @@ using System.Numerics;
 using Sizzle.Engine.Testing;
 using Sizzle.Engine;
 using Sizzle.Game.Core;
-using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Core;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sizzle.Engine;
 using Sizzle.Engine.Testing;
-using Sizzle.Game.Audio;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Kitchen;

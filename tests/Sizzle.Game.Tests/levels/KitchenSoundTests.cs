@@ -1,4 +1,3 @@
-using Sizzle.Game.Audio;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 

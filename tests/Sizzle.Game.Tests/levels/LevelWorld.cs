@@ -5,7 +5,6 @@ using Sizzle.Game.Audio;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
-using Sizzle.Game.Services;
 using Sizzle.Game.Tests.Data;
 using Sizzle.Game.UI;
 
