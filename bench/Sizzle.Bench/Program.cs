@@ -15,19 +15,26 @@ public static class Program
         ["scenes"] = SceneCycleRun.Run,
     };
 
+    /// <summary>Long runs of faults made on purpose: run when asked for by name, never by <c>all</c>.</summary>
+    private static readonly Dictionary<string, Func<Arguments, IReadOnlyList<BudgetRow>>> OnDemand = new()
+    {
+        ["fuzz"] = FuzzRun.Run,
+    };
+
     /// <summary>
     /// `dotnet run -c Release --project bench/Sizzle.Bench -- frames|startup|load|save|draw|scenes|all` runs
-    /// the budget suite and prints a table; anything else goes to BenchmarkDotNet (e.g. `--filter *Frame*`).
+    /// the budget suite and prints a table; `fuzz` runs the damaged-file cases by the ten thousand;
+    /// anything else goes to BenchmarkDotNet (e.g. `--filter *Frame*`).
     /// </summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == StartupRun.ChildCommand) return StartupRun.RunChild(new Arguments(args[1..]));
-        if (args.Length > 0 && (Measurements.ContainsKey(args[0]) || args[0] == "all"))
+        if (args.Length > 0 && (Measurements.ContainsKey(args[0]) || OnDemand.ContainsKey(args[0]) || args[0] == "all"))
         {
             var options = new Arguments(args[1..]);
             var names = args[0] == "all" ? Measurements.Keys.ToArray() : [args[0]];
             var rows = new List<BudgetRow>();
-            foreach (var name in names) rows.AddRange(Measurements[name](options));
+            foreach (var name in names) rows.AddRange((Measurements.GetValueOrDefault(name) ?? OnDemand[name])(options));
             BudgetTable.Print(Console.Out, rows);
             return BudgetTable.ExitCode(rows);
         }
