@@ -19,11 +19,12 @@ public static class Program
     private static readonly Dictionary<string, Func<Arguments, IReadOnlyList<BudgetRow>>> OnDemand = new()
     {
         ["fuzz"] = FuzzRun.Run,
+        ["kill"] = KillRun.Run,
     };
 
     /// <summary>
     /// `dotnet run -c Release --project bench/Sizzle.Bench -- frames|startup|load|save|draw|scenes|all` runs
-    /// the budget suite and prints a table; `fuzz` runs the damaged-file cases by the ten thousand;
+    /// the budget suite and prints a table; `fuzz` runs the damaged-file cases by the ten thousand, `kill` kills the saving game a thousand times;
     /// anything else goes to BenchmarkDotNet (e.g. `--filter *Frame*`).
     /// </summary>
     public static int Main(string[] args)
