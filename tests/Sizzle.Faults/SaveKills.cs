@@ -46,7 +46,7 @@ public static class SaveKills
     /// <summary>Runs the loop on <paramref name="folder"/> and kills it; gives the number of the last save it reported.</summary>
     private static (int Reported, string? Fault) KillDuringSaves(string folder, int delayMs)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { typeof(SaveLoop).Assembly.Location, SaveLoop.Command, "--data-dir", folder }) info.ArgumentList.Add(arg);
         int reported = 0;
         using var firstSave = new ManualResetEventSlim();
@@ -68,6 +68,13 @@ public static class SaveKills
         child.WaitForExit(); // and for the lines it wrote before it died
         lock (errors)
             return saved ? (Volatile.Read(ref reported), null) : (0, $"the loop never reported a save: {errors}");
+    }
+
+    /// <summary>The dotnet host that runs this process (as the SDK names it to the tests it starts), else the one on the path.</summary>
+    private static string DotnetHost()
+    {
+        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host) return host;
+        return Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
     }
 
     /// <summary>Starts the game on the folder the killed loop left, and names what it found.</summary>
