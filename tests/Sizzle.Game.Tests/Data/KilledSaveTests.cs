@@ -12,9 +12,9 @@ public class KilledSaveTests
     [Fact]
     public void A_kill_during_saving_leaves_the_last_or_the_previous_save_to_load()
     {
-        var tally = SaveKills.Run(kills: 24, seed: 31);
+        var tally = SaveKills.Run(kills: 36, seed: 31);
 
         Assert.True(tally.FaultCount == 0, tally.Report());
-        Assert.Equal(24, tally.Cases);
+        Assert.Equal(36, tally.Cases);
     }
 }
