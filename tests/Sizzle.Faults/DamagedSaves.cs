@@ -59,7 +59,7 @@ public static class DamagedSaves
 
     private static (string Outcome, string? Fault) Start(SaveDamageKind kind, byte[] damaged, byte[]? backup, Backup backupState, ReadOnlyContent content)
     {
-        using var game = GameStart.Open(content: content);
+        using var game = GameStart.Open(prepare: content.Apply);
         string path = Path.Combine(game.DataPath, SaveFile), backupPath = path + FileExtend.BackupSuffix;
         File.WriteAllBytes(path, damaged);
         if (backup is not null) File.WriteAllBytes(backupPath, backup);

@@ -13,10 +13,10 @@ public static class GameStart
 {
     /// <summary>
     /// A world on <paramref name="dataFolder"/> (else on the test world's own folder) whose managers
-    /// are made but have not loaded yet: the next frame loads. With <paramref name="content"/>, the
-    /// data manager takes the databases it only reads from there instead of loading them again.
+    /// are made but have not loaded yet: the next frame loads. <paramref name="prepare"/> sees the data
+    /// manager before it wakes, to give it databases of its own (<see cref="ReadOnlyContent.Apply"/>).
     /// </summary>
-    public static TestWorld Open(string? dataFolder = null, ReadOnlyContent? content = null)
+    public static TestWorld Open(string? dataFolder = null, Action<DataManager>? prepare = null)
     {
         var world = new TestWorld();
         GameModule.Install(world.World, PlatformKind.Headless);
@@ -24,7 +24,7 @@ public static class GameStart
         var managers = world.Create("Managers");
         managers.SetActive(false);
         var data = managers.AddComponent<DataManager>();
-        content?.Apply(data);
+        prepare?.Invoke(data);
         managers.AddComponent<GameDataManager>();
         managers.SetActive(true);
         return world;
