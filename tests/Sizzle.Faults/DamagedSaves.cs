@@ -6,8 +6,9 @@ namespace Sizzle.Faults;
 
 /// <summary>
 /// Starts the game on damaged save files and checks what each start did: the damaged file is read
-/// when it still holds a save, else the backup loads, else a new player's defaults, each with the
-/// log line that says which; nothing crashes, hangs or allocates past <see cref="AllocationBound"/>;
+/// when it still holds a save (the format has no checksum, so a flip inside a value reads as
+/// another value), else the backup loads, else a new player's defaults, each with the log line
+/// that says which; nothing crashes, hangs or allocates past <see cref="AllocationBound"/>;
 /// the save that follows reads back, and a damaged file never takes the place of a good backup.
 /// </summary>
 public static class DamagedSaves
@@ -79,6 +80,8 @@ public static class DamagedSaves
         if (allocated > AllocationBound) return ("OverAllocation", $"the start allocated {allocated} bytes");
         if (outcome == "Unsaid") return (outcome, "no log line says which file loaded");
         if (outcome == "StillValid" && SaveDamage.MustBeRefused(kind)) return ("AcceptedHostile", $"the file was read as a save, gold {gold}");
+        // The format has no checksum: a damaged backup that still reads as a save is taken, as a damaged save is.
+        if (outcome == "Backup" && backupState == Backup.Damaged) outcome = "DamagedBackupStillValid";
         int? expected = outcome switch { "Backup" => BackupGold, "Defaults" => NewPlayerGold, _ => null };
         if (expected is not null && gold != expected) return ("WrongRecord", $"{outcome} loaded gold {gold}, not {expected}");
         if (outcome == "Defaults" && backupState == Backup.Good) return ("WrongRecord", "a good backup was there, yet the defaults loaded");
