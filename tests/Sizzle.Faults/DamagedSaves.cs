@@ -87,7 +87,7 @@ public static class DamagedSaves
         if (outcome == "Defaults" && backupState == Backup.Good) return ("WrongRecord", "a good backup was there, yet the defaults loaded");
         if (outcome != "StillValid" && !log.Contains(LogType.Error, "[LoadData]: Exception: GameData ")) return ("Unsaid", "no error line says why the save was refused");
 
-        return NextSave(game, path, backupPath, outcome == "Backup" ? backup : null) is { } fault ? ("NextSaveUnreadable", fault) : (outcome, null);
+        return NextSave(game, path, backupPath, outcome is "Backup" or "DamagedBackupStillValid" ? backup : null) is { } fault ? ("NextSaveUnreadable", fault) : (outcome, null);
     }
 
     /// <summary>Errors other than the load's own refusals, and any exception the frame caught.</summary>
