@@ -46,47 +46,33 @@ public static class DamagedPreferences
 
     private static (string Outcome, string? Fault) Start(byte[] damaged)
     {
-        string folder;
-        string outcome;
-        using (var world = new TestWorld())
-        {
-            folder = world.DataPath;
-            var store = world.World.System<PreferenceStore>();
-            File.WriteAllBytes(store.FilePath, damaged);
+        using var world = new TestWorld();
+        var store = world.World.System<PreferenceStore>();
+        File.WriteAllBytes(store.FilePath, damaged);
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            bool kept = PlayerPrefs.HasKey(Probe);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool kept = PlayerPrefs.HasKey(Probe);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-            var log = world.Log;
-            bool ignored = log.Contains(LogType.Warning, "[PlayerPrefs] " + store.FilePath) && log.Contains(LogType.Warning, "and was ignored");
-            outcome = ignored ? "Defaults" : "StillValid";
-            if (log.Entries.FirstOrDefault(e => e.Type is LogType.Error or LogType.Exception) is { Message: { } error })
-                return ("Crash", "the load logged an error: " + error);
-            if (allocated > AllocationBound) return ("OverAllocation", $"the load allocated {allocated} bytes");
-            if (ignored && kept) return ("WrongRecord", "a file said to be ignored still gave its values");
-            if (ignored && !File.ReadAllBytes(store.FilePath + PreferenceStore.SetAsideSuffix).AsSpan().SequenceEqual(damaged))
-                return ("NotKeptAside", "the refused file was not kept beside the new one");
+        var log = world.Log;
+        bool ignored = log.Contains(LogType.Warning, "[PlayerPrefs] " + store.FilePath) && log.Contains(LogType.Warning, "and was ignored");
+        string outcome = ignored ? "Defaults" : "StillValid";
+        if (log.Entries.FirstOrDefault(e => e.Type is LogType.Error or LogType.Exception) is { Message: { } error })
+            return ("Crash", "the load logged an error: " + error);
+        if (allocated > AllocationBound) return ("OverAllocation", $"the load allocated {allocated} bytes");
+        if (ignored && kept) return ("WrongRecord", "a file said to be ignored still gave its values");
+        if (ignored && !File.ReadAllBytes(store.FilePath + PreferenceStore.SetAsideSuffix).AsSpan().SequenceEqual(damaged))
+            return ("NotKeptAside", "the refused file was not kept beside the new one");
 
-            PlayerPrefs.SetInt(Probe, 9);
-            PlayerPrefs.Save();
-            // The world's folder goes with it: read the next save back in a world on a copy.
-            folder = Path.Combine(Path.GetTempPath(), "sizzle-prefs-next-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(folder);
-            File.Copy(store.FilePath, Path.Combine(folder, PreferenceStore.FileName));
-        }
-        try
-        {
-            using var next = new TestWorld();
-            next.World.DataPath = folder;
-            int read = PlayerPrefs.GetInt(Probe);
-            return read == 9 && next.Log.Entries.All(e => e.Type == LogType.Log)
-                ? (outcome, null)
-                : ("NextSaveUnreadable", $"the next save read back {read}: {string.Join(" | ", next.Log.Messages)}");
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        PlayerPrefs.SetInt(Probe, 9);
+        PlayerPrefs.Save();
+
+        // The next start: a world of its own on the same folder.
+        using var next = new TestWorld();
+        next.World.DataPath = world.World.DataPath;
+        int read = PlayerPrefs.GetInt(Probe);
+        return read == 9 && next.Log.Entries.All(e => e.Type == LogType.Log) && world.Log.Entries.All(e => e.Type != LogType.Error)
+            ? (outcome, null)
+            : ("NextSaveUnreadable", $"the next save read back {read}: {string.Join(" | ", world.Log.Messages.Concat(next.Log.Messages))}");
     }
 }
