@@ -19,9 +19,17 @@ public static class Program
         ["pouring"] = PouringRun.Run,
     };
 
+    /// <summary>Long runs of faults made on purpose: run when asked for by name, never by <c>all</c>.</summary>
+    private static readonly Dictionary<string, Func<Arguments, IReadOnlyList<BudgetRow>>> OnDemand = new()
+    {
+        ["fuzz"] = FuzzRun.Run,
+        ["kill"] = KillRun.Run,
+    };
+
     /// <summary>
     /// `dotnet run -c Release --project bench/Sizzle.Bench -- frames|startup|session|load|save|draw|scenes|autoplay|cutting|pouring|all` runs
-    /// the budget suite and prints a table (`smoke`: the short form CI runs, its times not held to);
+    /// the budget suite and prints a table (`smoke`: the short form CI runs, its times not held to); `fuzz` runs the
+    /// damaged-file cases by the ten thousand, `kill` kills the saving game a thousand times;
     /// anything else goes to BenchmarkDotNet (e.g. `--filter *Frame*`).
     /// </summary>
     public static int Main(string[] args)
@@ -34,12 +42,12 @@ public static class Program
             BudgetTable.Print(Console.Out, smoke);
             return BudgetTable.ExitCode(smoke);
         }
-        if (args.Length > 0 && (Measurements.ContainsKey(args[0]) || args[0] == "all"))
+        if (args.Length > 0 && (Measurements.ContainsKey(args[0]) || OnDemand.ContainsKey(args[0]) || args[0] == "all"))
         {
             var options = new Arguments(args[1..]);
             var names = args[0] == "all" ? Measurements.Keys.ToArray() : [args[0]];
             var rows = new List<BudgetRow>();
-            foreach (var name in names) rows.AddRange(Measurements[name](options));
+            foreach (var name in names) rows.AddRange((Measurements.GetValueOrDefault(name) ?? OnDemand[name])(options));
             BudgetTable.Print(Console.Out, rows);
             return BudgetTable.ExitCode(rows);
         }

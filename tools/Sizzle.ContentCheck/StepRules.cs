@@ -20,16 +20,21 @@ public static class StepRules
     private static readonly string[] SkeletonFields = ["skeleton", "anim", "isLoop", "skin"];
     private static readonly string[] LegacyFields = ["animation", "animationName"];
 
-    public static IReadOnlyList<ContentError> Check(string contentRoot)
+    /// <summary>The step faults of every prefab and scene, or of those <paramref name="only"/> names (relative paths).</summary>
+    public static IReadOnlyList<ContentError> Check(string contentRoot, IReadOnlyCollection<string>? only = null)
     {
         var errors = new List<ContentError>();
         foreach (var file in Directory.EnumerateFiles(contentRoot, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             if (!file.EndsWith(".prefab.yaml", StringComparison.Ordinal) && !file.EndsWith(".scene.yaml", StringComparison.Ordinal)) continue;
             var relative = Path.GetRelativePath(contentRoot, file).Replace('\\', '/');
+            if (only is not null && !only.Contains(relative)) continue;
             var stream = new YamlStream();
-            try { stream.Load(new StringReader(File.ReadAllText(file))); }
+            // Read through the same guard as the loader, so a file nested or aliased past its bounds is
+            // skipped here (the content validator reports it) instead of building a tree without end.
+            try { stream.Load(YamlPrescan.Read(new YamlDotNet.Core.Parser(new StringReader(File.ReadAllText(file))))); }
             catch (YamlDotNet.Core.YamlException) { continue; } // the content validator reports unreadable files
+            catch (InvalidOperationException) { continue; }
             foreach (var document in stream.Documents)
                 new FileCheck(contentRoot, relative, document.RootNode, errors).Walk(document.RootNode, 0);
         }

@@ -7,8 +7,12 @@ namespace Sizzle.Engine;
 /// </summary>
 public static class ContentValidator
 {
-    /// <summary>Every fault found under <paramref name="contentRoot"/>, file by file in path order.</summary>
-    public static IReadOnlyList<ContentError> Check(string contentRoot)
+    /// <summary>
+    /// Every fault found under <paramref name="contentRoot"/>, file by file in path order; with
+    /// <paramref name="only"/>, in those files alone (paths relative to the content folder), as an
+    /// editor checks the file it just changed without waiting for the whole folder.
+    /// </summary>
+    public static IReadOnlyList<ContentError> Check(string contentRoot, IReadOnlyCollection<string>? only = null)
     {
         var root = Path.GetFullPath(contentRoot);
         if (!Directory.Exists(root)) throw new DirectoryNotFoundException($"No content folder at {root}.");
@@ -23,6 +27,7 @@ public static class ContentValidator
             // An included prefab's faults show again in every file that includes it; report each once.
             foreach (var file in ContentFiles(root))
             {
+                if (only is not null && !only.Contains(file)) continue;
                 if (ContentKinds.For(file) is not { } kind) continue;
                 foreach (var error in CheckFile(world, assets, kind, file))
                     if (!errors.Contains(error)) errors.Add(error);

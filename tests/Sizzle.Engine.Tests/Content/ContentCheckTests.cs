@@ -4,10 +4,10 @@ namespace Sizzle.Engine.Tests.Content;
 
 public class ContentCheckTests
 {
-    private static (int ExitCode, string[] Lines) Check(string root)
+    private static (int ExitCode, string[] Lines) Check(string root, IReadOnlyCollection<string>? only = null)
     {
         var output = new StringWriter();
-        int code = Checker.Run(root, output);
+        int code = Checker.Run(root, output, only);
         return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
@@ -44,6 +44,49 @@ public class ContentCheckTests
         Assert.Equal("outer.prefab.yaml:6:9: unknown component type 'NoSuchComponent'", lines[3]);
         Assert.Equal("localization/Localization.csv:3:1: the row of 'shop' has 2 cells; the header has 3 (a key and 2 languages)", lines[4]);
         Assert.EndsWith(": 5 fault(s).", lines[5]);
+    }
+
+    [Fact]
+    public void A_data_record_is_checked_as_the_record_the_game_reads_it_as()
+    {
+        // As plain YAML these files parse; as an ingredient, a recipe and the settings they do not.
+        var root = Path.Combine(Path.GetTempPath(), "sizzle-data-check-" + Guid.NewGuid().ToString("N"));
+        var files = new[]
+        {
+            ("data/ingredients/rice.yaml", "ID: rice\nPrice: cheap\n"),
+            ("data/recipes/Recipe_2_Kimbap.yaml", "Name: Kimbap\nMainIngredients: [data/ingredients/rice]\nDayUnlok: 2\n"),
+            ("data/GamePlayConfig.yaml", "initMoney: 1e400\n"),
+            ("data/notes.yaml", "anything: [1, 2]\n"),
+        };
+        foreach (var (path, text) in files)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, path))!);
+            File.WriteAllText(Path.Combine(root, path), text);
+        }
+        try
+        {
+            var (code, lines) = Check(root);
+            Assert.Equal(1, code);
+            Assert.Equal(
+            [
+                "data/GamePlayConfig.yaml:1:12: 'initMoney' expects an integer, found '1e400'",
+                "data/ingredients/rice.yaml:2:8: 'Price' expects an integer, found 'cheap'",
+                "data/recipes/Recipe_2_Kimbap.yaml:3:1: RecipeAsset has no field 'DayUnlok'",
+                $"{root}: 3 fault(s).",
+            ], lines);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
+    public void Only_the_files_asked_for_are_checked()
+    {
+        var (code, lines) = Check(ContentFolder.FixturePath("broken"), ["misspelt.prefab.yaml"]);
+        Assert.Equal(1, code);
+        Assert.Equal(["misspelt.prefab.yaml:3:32: FixtureValues has no field 'cuont'", $"{ContentFolder.FixturePath("broken")}: 1 fault(s)."], lines);
     }
 
     [Fact]

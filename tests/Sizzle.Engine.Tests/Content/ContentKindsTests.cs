@@ -20,10 +20,23 @@ public class ContentKindsTests : IDisposable
     [InlineData("scenes/Main.scene.yaml", "scene")]
     [InlineData("skeletons/customer.yaml", "skeleton")]
     [InlineData("localization/Localization.csv", "localization sheet")]
-    [InlineData("data/RecipeDatabase.yaml", "YAML")]
+    [InlineData("data/notes.yaml", "YAML")]
     [InlineData("sprites/kitchen/pan.svg", null)]
     public void Each_file_is_checked_by_the_kind_its_reader_declared(string path, string? kind)
         => Assert.Equal(kind, ContentKinds.For(path)?.Name);
+
+    [Theory]
+    [InlineData("data/RecipeDatabase.yaml", "data record")]
+    [InlineData("data/StagesAsset.yaml", "data record")]
+    [InlineData("data/ingredients/beef.yaml", "data record")]
+    [InlineData("data/recipes/Recipe_1_BeefSteak.yaml", "data record")]
+    [InlineData("data/recipes/old/Recipe_1_BeefSteak.yaml", "YAML")]
+    [InlineData("data/notes.yaml", "YAML")]
+    public void The_games_data_records_are_checked_as_records_once_the_game_declares_them(string path, string kind)
+    {
+        Sizzle.Game.Data.DataRecordFiles.Register();
+        Assert.Equal(kind, ContentKinds.For(path)?.Name);
+    }
 
     [Fact]
     public void A_registered_kind_checks_its_files_and_its_faults_are_reported_with_the_others()

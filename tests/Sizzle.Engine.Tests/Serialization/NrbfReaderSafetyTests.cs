@@ -105,7 +105,8 @@ public class NrbfReaderSafetyTests
         var bytes = NrbfModel.Write(lookAlike, writerMap);
 
         var e = Assert.Throws<NrbfException>(() => NrbfModel.Read<Node>(bytes));
-        Assert.Contains("belongs", e.Message);
+        // A leaf's members declare the writer's name for Node's list, which the reader refuses before it meets the leaf.
+        Assert.Matches(lookAlike is LeafAsMood ? "declared as the class .*Tests.Unused" : "belongs", e.Message);
     }
 
     [Fact]

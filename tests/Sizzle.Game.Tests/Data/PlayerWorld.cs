@@ -1,3 +1,4 @@
+using Sizzle.Faults;
 using Sizzle.Engine.Testing;
 using Sizzle.Engine;
 using Sizzle.Game.Core;
@@ -40,18 +41,7 @@ internal sealed class PlayerWorld : IDisposable
     }
 
     /// <summary>A new world on the folder with its managers made but not yet started: the next frame loads.</summary>
-    public TestWorld Open()
-    {
-        var world = GameWorld.Start();
-        world.World.DataPath = Folder;
-        var managers = world.Create("Managers");
-        managers.SetActive(false);
-        var data = managers.AddComponent<DataManager>();
-        _content?.Invoke(data);
-        managers.AddComponent<GameDataManager>();
-        managers.SetActive(true);
-        return world;
-    }
+    public TestWorld Open() => GameStart.Open(Folder, _content);
 
     public void Dispose()
     {

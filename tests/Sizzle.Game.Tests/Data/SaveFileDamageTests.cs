@@ -205,6 +205,23 @@ public class SaveFileDamageTests
         Assert.True(w.Log.Contains(LogType.Error, "Sizzle.Game.Evil"));
     }
 
+    [Fact]
+    public void A_file_that_declares_a_member_of_a_foreign_class_is_refused_though_every_record_is_the_games()
+    {
+        using var w = new TestWorld();
+        FileExtend.SaveData<GameData>("GameData", Marked(1));
+        FileExtend.SaveData<GameData>("GameData", SaveSamples.Full());
+        var good = File.ReadAllBytes(SavePath(w));
+        // GameData's description names the class of its member 'user' before the UserData record itself comes.
+        byte[] declared = [20, .. "Sizzle.Game.UserData"u8], foreign = [26, .. "System.Diagnostics.Process"u8];
+        int at = good.AsSpan().IndexOf(declared), record = good.AsSpan(at + 1).IndexOf(declared);
+        Assert.True(at > 0 && record > 0, "the save holds the declared name and the record's own");
+        File.WriteAllBytes(SavePath(w), [.. good.AsSpan(0, at), .. foreign, .. good.AsSpan(at + declared.Length)]);
+
+        Assert.Equal(1, LoadedMark());
+        Assert.True(w.Log.Contains(LogType.Error, "[LoadData]: Exception: GameData A member is declared as the class System.Diagnostics.Process, "));
+    }
+
     public sealed class ForeignRoot { public object? user; }
     public sealed class ForeignUser { public int gold = 1; }
 

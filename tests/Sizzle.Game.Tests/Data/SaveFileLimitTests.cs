@@ -1,3 +1,4 @@
+using Sizzle.Faults;
 using Sizzle.Engine;
 using Sizzle.Engine.Testing;
 using Sizzle.Game.Data;

@@ -71,6 +71,14 @@ internal static class NrbfPrimitives
 
     public static bool TryGet(Type type, out NrbfPrimitive primitive) => s_byType.TryGetValue(type, out primitive);
 
+    /// <summary>Whether <paramref name="fullName"/> names one of the primitive types ("System.Int32").</summary>
+    public static bool IsPrimitiveName(string fullName)
+    {
+        foreach (var type in s_byType.Keys)
+            if (type.FullName == fullName) return true;
+        return false;
+    }
+
     public static void Write(BinaryWriter writer, object value)
     {
         switch (value)

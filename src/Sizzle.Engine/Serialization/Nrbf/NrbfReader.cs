@@ -21,7 +21,10 @@ public static class NrbfReader
 
         using var buffered = ReadBounded(stream, limits.MaxBytes);
         // The decoder keeps every record it meets; the scan refuses a stream that holds too many before it starts.
-        NrbfRecordScan.Check(buffered.GetBuffer().AsSpan(0, (int)buffered.Length), limits);
+        var declared = NrbfRecordScan.Check(buffered.GetBuffer().AsSpan(0, (int)buffered.Length), limits);
+        foreach (var (className, library) in declared)
+            if (!map.AllowsDeclared(className, LibraryOf(library)))
+                throw new NrbfException($"A member is declared as the class {className}, {library ?? "mscorlib"}, which is not allowed in this stream");
         var root = Decode(buffered, limits);
         try
         {
@@ -54,6 +57,10 @@ public static class NrbfReader
         copy.Position = 0;
         return copy;
     }
+
+    /// <summary>The library a class belongs to on the map: none for the system library, whose classes carry no library record.</summary>
+    private static string? LibraryOf(string? library)
+        => library is null || library == "mscorlib" || library.StartsWith("mscorlib,", StringComparison.Ordinal) ? null : library;
 
     private static SerializationRecord Decode(Stream stream, NrbfReadLimits limits)
     {
@@ -117,13 +124,7 @@ public static class NrbfReader
             };
         }
 
-        private static string? LibraryOf(TypeName name)
-        {
-            var library = name.AssemblyName?.FullName;
-            return library is null || library.StartsWith("mscorlib,", StringComparison.Ordinal) || library == "mscorlib"
-                ? null
-                : library;
-        }
+        private static string? LibraryOf(TypeName name) => NrbfReader.LibraryOf(name.AssemblyName?.FullName);
 
         private object ReadFields(ClassRecord record, NrbfTypeEntry entry)
         {

@@ -18,6 +18,8 @@ internal ref struct NrbfRecordScan
     private readonly ReadOnlySpan<byte> _bytes;
     private readonly NrbfReadLimits _limits;
     private readonly Dictionary<int, byte[]> _classMembers;
+    private readonly Dictionary<int, string> _libraries;
+    private readonly List<(string ClassName, int? LibraryId)> _declared;
     private readonly Stack<Pending> _open;
     private int _position;
     private long _records;
@@ -28,11 +30,35 @@ internal ref struct NrbfRecordScan
         _bytes = bytes;
         _limits = limits;
         _classMembers = new Dictionary<int, byte[]>();
+        _libraries = new Dictionary<int, string>();
+        _declared = new List<(string, int?)>();
         _open = new Stack<Pending>();
     }
 
-    /// <summary>Throws <see cref="NrbfException"/> when the stream is damaged or past a limit; reads no further than its message end.</summary>
-    public static void Check(ReadOnlySpan<byte> bytes, NrbfReadLimits limits) => new NrbfRecordScan(bytes, limits).Run();
+    /// <summary>
+    /// Throws <see cref="NrbfException"/> when the stream is damaged or past a limit; reads no further
+    /// than its message end. Gives the classes the stream's members are declared as (with the name
+    /// of their library; null for a system class), which the records themselves need not be: the
+    /// reader refuses a stream that declares a class it does not allow, even one no record is of.
+    /// </summary>
+    public static IReadOnlyList<(string ClassName, string? Library)> Check(ReadOnlySpan<byte> bytes, NrbfReadLimits limits)
+    {
+        var scan = new NrbfRecordScan(bytes, limits);
+        scan.Run();
+        return scan.DeclaredClasses();
+    }
+
+    private readonly List<(string, string?)> DeclaredClasses()
+    {
+        var declared = new List<(string, string?)>(_declared.Count);
+        foreach (var (name, libraryId) in _declared)
+        {
+            if (libraryId is not { } id) declared.Add((name, null));
+            else if (_libraries.TryGetValue(id, out var library)) declared.Add((name, library));
+            else throw Damaged($"a member's class {name} names the library {id}, which the stream never describes");
+        }
+        return declared;
+    }
 
     /// <summary>Values still to come inside a class or an array: each inline primitive or record, in order.</summary>
     private sealed class Pending(byte[]? memberKinds, byte elementKind, long count)
@@ -69,8 +95,8 @@ internal ref struct NrbfRecordScan
         var kind = (NrbfRecord)NextRecordType();
         while (kind == NrbfRecord.BinaryLibrary)
         {
-            Skip(4);
-            SkipString();
+            int id = ReadInt();
+            _libraries[id] = ReadText();
             kind = (NrbfRecord)NextRecordType();
         }
         switch (kind)
@@ -211,11 +237,10 @@ internal ref struct NrbfRecordScan
                 PrimitiveKind(ReadByte());
                 return RecordKind;
             case NrbfBinaryType.SystemClass:
-                SkipString();
+                _declared.Add((ReadText(), null));
                 return RecordKind;
             case NrbfBinaryType.Class:
-                SkipString();
-                Skip(4);
+                _declared.Add((ReadText(), ReadInt()));
                 return RecordKind;
             case NrbfBinaryType.String or NrbfBinaryType.Object or NrbfBinaryType.ObjectArray or NrbfBinaryType.StringArray:
                 return RecordKind;
@@ -249,8 +274,15 @@ internal ref struct NrbfRecordScan
         Skip(lead < 0x80 ? 0 : lead >= 0xF0 ? 3 : lead >= 0xE0 ? 2 : 1);
     }
 
-    /// <summary>A length-prefixed string: its byte count in 7-bit groups (at most five), then its UTF-8 bytes.</summary>
-    private void SkipString()
+    /// <summary>A length-prefixed string, read as text (a name: the string limit keeps it short).</summary>
+    private string ReadText()
+    {
+        int start = SkipString();
+        return System.Text.Encoding.UTF8.GetString(_bytes[start.._position]);
+    }
+
+    /// <summary>A length-prefixed string: its byte count in 7-bit groups (at most five), then its UTF-8 bytes, which start where this gives.</summary>
+    private int SkipString()
     {
         long length = 0;
         for (int shift = 0; ; shift += 7)
@@ -261,7 +293,9 @@ internal ref struct NrbfRecordScan
             if ((part & 0x80) == 0) break;
         }
         if (length > _limits.MaxStringBytes) throw Limit($"A string claims {length} bytes, more than the {_limits.MaxStringBytes} allowed");
+        int start = _position;
         Skip(length);
+        return start;
     }
 
     private byte NextRecordType()

@@ -45,6 +45,29 @@ public sealed class NrbfTypeMap
     internal NrbfTypeEntry? Find(string className, string? libraryName) =>
         _byName.GetValueOrDefault((className, libraryName ?? SystemLibraryKey));
 
+    /// <summary>
+    /// Whether a member may be declared as <paramref name="className"/>: a class on the map, or an
+    /// array of one (a list's store), in <paramref name="libraryName"/> (null for the system library).
+    /// </summary>
+    internal bool AllowsDeclared(string className, string? libraryName)
+    {
+        while (className.EndsWith("[]", StringComparison.Ordinal)) className = className[..^2];
+        if (libraryName is null && IsSystemElement(className)) return true;
+        try
+        {
+            var library = libraryName is null ? null : NormalizeLibrary(libraryName);
+            return Find(NormalizeTypeName(className), library) is not null;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    // A string or primitive array member is declared as a system class of that element.
+    private static bool IsSystemElement(string className)
+        => className == "System.String" || NrbfPrimitives.IsPrimitiveName(className);
+
     internal NrbfTypeEntry Require(Type type) =>
         Find(type) ?? throw new NrbfException($"{type} cannot be saved: it is not in the type map");
 

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Sizzle.Game.Tests.Data;
+namespace Sizzle.Faults;
 
 /// <summary>
 /// Save files crafted to cost the reader as much as they can: a real save with extra records
@@ -21,13 +21,19 @@ public static class HostileSaves
     {
         Kind.ManyStrings => Inserted(save, w => Strings(w, 170_000)),
         Kind.ManyClasses => Inserted(save, w => Classes(w, 110_000)),
-        Kind.DeepClasses => Inserted(save, w => NestedClasses(w, 110_000)),
-        Kind.DeepArrays => Inserted(save, w => NestedArrays(w, 110_000)),
+        Kind.DeepClasses => DeepClasses(save, 110_000),
+        Kind.DeepArrays => DeepArrays(save, 110_000),
         Kind.LongLibraryName => Inserted(save, w => Library(w, FirstId, new string('a', 1_000_000))),
         Kind.LongString => Inserted(save, w => String(w, FirstId, new string('a', 1_000_000))),
         Kind.PastTheSizeCap => [.. save, .. new byte[(1 << 20) + 1 - save.Length]],
         _ => Inserted(save, w => Strings(w, (16 << 20) / 6 - save.Length)),
     };
+
+    /// <summary>The save with a chain of <paramref name="depth"/> objects, each held inline by the one before, slipped in.</summary>
+    public static byte[] DeepClasses(byte[] save, int depth) => Inserted(save, w => NestedClasses(w, depth));
+
+    /// <summary>The save with <paramref name="depth"/> arrays, each the one element of the one before, slipped in.</summary>
+    public static byte[] DeepArrays(byte[] save, int depth) => Inserted(save, w => NestedArrays(w, depth));
 
     private static byte[] Inserted(byte[] save, Action<BinaryWriter> records)
     {
