@@ -9,7 +9,8 @@ namespace Sizzle.Game.Autoplay;
 /// <summary>
 /// Plays the counter for the launcher's autoplay: presses play when a customer has ordered,
 /// carries the finished dish up to the customer with its finger, presses the buttons of the bill,
-/// the day summary, the unlock news, the rating prompt and the interstitial notice, and pays the inspector (or cleans when the gold is short). The kitchens are played by
+/// the day summary, the unlock news, the rating prompt and the interstitial notice, closes a
+/// full-screen ad once it may be closed, and pays the inspector (or cleans when the gold is short). The kitchens are played by
 /// the kitchen bot. After <see cref="days"/> days it stops and quits the game.
 /// </summary>
 public sealed class CounterAutoplay : EventListenerBehaviour
@@ -63,10 +64,21 @@ public sealed class CounterAutoplay : EventListenerBehaviour
             Application.Quit();
             return;
         }
+        if (CloseAd()) return;
         _screens ??= FindObjectOfType<GameUIManager>();
         if (_screens is not null && ClosePopups(_screens)) return;
         _counter ??= FindObjectOfType<ReceptionManager>();
         if (_counter is not null) PlayCounter(_counter, wallet);
+    }
+
+    // In the window a full-screen ad waits for its close button, which shows once it may be closed
+    // (a video after its reward): the bot presses it as a player would.
+    private static bool CloseAd()
+    {
+        var card = FindObjectOfType<AdCard>();
+        if (card == null || card.Ad is not { IsClosed: false } || card.closeButton == null) return false;
+        if (card.closeButton.gameObject.activeInHierarchy) card.closeButton.onClick.Invoke();
+        return true;
     }
 
     // A popup waits until its opening animation is over and its button is offered, as a player's tap would.
