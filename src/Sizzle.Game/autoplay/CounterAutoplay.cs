@@ -8,8 +8,9 @@ namespace Sizzle.Game.Autoplay;
 
 /// <summary>
 /// Plays the counter for the launcher's autoplay: presses play when a customer has ordered,
-/// carries the finished dish up to the customer with its finger, closes the bill and the day
-/// summary, and pays the inspector (or cleans when the gold is short). The kitchens are played by
+/// carries the finished dish up to the customer with its finger, presses the buttons of the bill,
+/// the day summary, the unlock news, the rating prompt and the interstitial notice, closes a
+/// full-screen ad once it may be closed, and pays the inspector (or cleans when the gold is short). The kitchens are played by
 /// the kitchen bot. After <see cref="days"/> days it stops and quits the game.
 /// </summary>
 public sealed class CounterAutoplay : EventListenerBehaviour
@@ -27,7 +28,7 @@ public sealed class CounterAutoplay : EventListenerBehaviour
     [NonSerialized] private int _startDay;
     [NonSerialized] private bool _servingStarted;
     [NonSerialized] private bool _askedPolice;
-    [NonSerialized] private FlowScreens? _screens;
+    [NonSerialized] private GameUIManager? _screens;
     [NonSerialized] private ReceptionManager? _counter;
 
     /// <summary>Puts the counter bot into the current world.</summary>
@@ -63,26 +64,40 @@ public sealed class CounterAutoplay : EventListenerBehaviour
             Application.Quit();
             return;
         }
-        _screens ??= FindObjectOfType<FlowScreens>();
+        if (CloseAd()) return;
+        _screens ??= FindObjectOfType<GameUIManager>();
         if (_screens is not null && ClosePopups(_screens)) return;
         _counter ??= FindObjectOfType<ReceptionManager>();
         if (_counter is not null) PlayCounter(_counter, wallet);
     }
 
-    // A popup waits until its opening animation is over, as a player's tap would.
-    private static bool ClosePopups(FlowScreens screens)
+    // In the window a full-screen ad waits for its close button, which shows once it may be closed
+    // (a video after its reward): the bot presses it as a player would.
+    private static bool CloseAd()
     {
-        if (screens.bill is { } bill && bill.gameObject.activeInHierarchy && bill.state == UIAnimStatus.IsShow)
-        {
-            bill.Close();
-            return true;
-        }
-        if (screens.day is { } day && day.gameObject.activeInHierarchy && day.state == UIAnimStatus.IsShow)
-        {
-            day.Close();
-            return true;
-        }
-        return false;
+        var card = FindObjectOfType<AdCard>();
+        if (card == null || card.Ad is not { IsClosed: false } || card.closeButton == null) return false;
+        if (card.closeButton.gameObject.activeInHierarchy) card.closeButton.onClick.Invoke();
+        return true;
+    }
+
+    // A popup waits until its opening animation is over and its button is offered, as a player's tap would.
+    private static bool ClosePopups(GameUIManager screens)
+    {
+        return Press(screens.UIPopupBill, screens.UIPopupBill?.btnNoThanks)
+            || Press(screens.UIPopupDay, screens.UIPopupDay?.btnNext)
+            || Press(screens.UIPopupUnlock, screens.UIPopupUnlock?.btnContinue)
+            || Press(screens.UIPopupRate, screens.UIPopupRate?.btnClose)
+            || Press(screens.UIPopupShowAds, screens.UIPopupShowAds?.btnContinue)
+            || Press(screens.UIPopupAdsIncreaseMoney, screens.UIPopupAdsIncreaseMoney?.btnCloseWatchAds);
+    }
+
+    private static bool Press(UICore? popup, Button? button)
+    {
+        if (popup == null || button == null || popup.state != UIAnimStatus.IsShow) return false;
+        if (!button.gameObject.activeInHierarchy || !button.interactable) return false;
+        button.onClick.Invoke();
+        return true;
     }
 
     private void PlayCounter(ReceptionManager counter, UserAsset wallet)

@@ -3,6 +3,7 @@ using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.Kitchen;
 using Sizzle.Game.Restaurant;
+using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Flow;
 
@@ -59,6 +60,7 @@ public sealed partial class LevelManager : EventListenerBehaviour
     protected override void Awake()
     {
         currentScale = transform.localScale.X;
+        ScreenLinks.Current = new GameScreenLinks();
         DataManager.OnDataLoaded += OnDataLoaded;
         Assets.ResourceManagerExceptionHandler = OnLoadFailure;
         if (loadFailedPanel != null) loadFailedPanel.SetActive(false);

@@ -4,6 +4,9 @@ namespace Sizzle.Game.Services;
 public sealed partial class AdsManager
 {
     /// <summary>Seconds an interstitial request waits for a load before it shows or reports not available.</summary>
+    /// <summary>Written when an ad is asked for in a scene without the ads manager.</summary>
+    public const string NoManagerLine = "[AdsManager] NULL";
+
     public const float InterstitialWait = 1f;
 
     /// <summary>Seconds a rewarded request waits for a load.</summary>
@@ -13,7 +16,7 @@ public sealed partial class AdsManager
     {
         if (instance == null)
         {
-            Debug.Log("[AdsManager] NULL");
+            Debug.Log(NoManagerLine);
             result(AdEvent.NotAvailable);
             return;
         }
@@ -47,7 +50,7 @@ public sealed partial class AdsManager
     {
         if (instance == null)
         {
-            Debug.Log("[AdsManager] NULL");
+            Debug.Log(NoManagerLine);
             result(AdEvent.NotAvailable);
             return;
         }
@@ -81,7 +84,7 @@ public sealed partial class AdsManager
     {
         if (instance == null)
         {
-            Debug.Log("[AdsManager] NULL");
+            Debug.Log(NoManagerLine);
             result?.Invoke(AdEvent.NotAvailable);
             return;
         }

@@ -1,5 +1,6 @@
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
+using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Services;
 
@@ -55,6 +56,7 @@ public sealed partial class AdsManager : Behaviour
     {
         instance = this;
         World.Current?.Services.Replace<IGameAds>(new GameAds());
+        ScreenAds.Current = new ServicesScreenAds();
         DataManager.OnDataLoaded += OnPlayerDataLoaded;
         LastTimeShowAd = Clock.Now;
     }

@@ -11,7 +11,7 @@ namespace Sizzle.Game.Services;
 public sealed class GameAds : IGameAds
 {
     /// <summary>The current stage's level as the ads' item id.</summary>
-    private static string CurrentLevel
+    internal static string CurrentLevel
         => (DataManager.HasInstance ? DataManager.Instance.CurrentStage?.level : null)?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "0";
 
     public void ShowInter(string placement, Action? continuation)

@@ -140,7 +140,8 @@ public partial class UIAnimation : Behaviour
         Play(animationOut, false, null, null, onCompleted);
     }
 
-    private bool AnotherOfMyKindIsShowing() => IsShowingIn(UIManager.listScreen) || IsShowingIn(UIManager.listPopup);
+    /// <summary>Another registered element of the same kind is in its show animation: a show now would be dropped.</summary>
+    public bool AnotherOfMyKindIsShowing() => IsShowingIn(UIManager.listScreen) || IsShowingIn(UIManager.listPopup);
 
     private bool IsShowingIn(List<UIAnimation>? register)
     {

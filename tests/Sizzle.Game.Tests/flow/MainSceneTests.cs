@@ -6,14 +6,15 @@ using Sizzle.Game.Data;
 using Sizzle.Game.Flow;
 using Sizzle.Game.Restaurant;
 using Sizzle.Game.Tests.Data;
+using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Flow;
 
 /// <summary>
 /// The real main scene on the real content, with one kitchen added: a steak kitchen whose plate
 /// is finished by the test (the kitchens themselves are played elsewhere). Customers order, the
-/// dish is served by dragging it up, the bill and the day summary are closed with their buttons,
-/// and the inspector is paid.
+/// dish is served by dragging it up, the game's bill and day summary (under the screens' router)
+/// are closed with their buttons, and the inspector is paid.
 /// </summary>
 public sealed class MainSceneTests : IDisposable
 {
@@ -68,6 +69,8 @@ public sealed class MainSceneTests : IDisposable
         return obj.GetComponent<T>()!;
     }
 
+    private const string Screens = "UI/GameUI/";
+
     private ReceptionManager Reception => Find<ReceptionManager>("Restaurant");
     private UserAsset Wallet => DataManager.Instance.UserData!.userAssetData;
 
@@ -112,17 +115,22 @@ public sealed class MainSceneTests : IDisposable
         Assert.Equal(4, Wallet.index);
 
         _w.StepSeconds(2.5f);
-        var bill = Find<BillPopup>("UI/Bill");
-        Assert.True(bill.gameObject.activeSelf);
+        var bill = Find<UIPopupBill>(Screens + "UIPopupBill");
+        Assert.Equal(UIAnimStatus.IsShow, bill.state);
         var order = DataManager.CurrentOrder!;
         int full = order.Recipe!.AdditionalPrice + order.Ingredients.Sum(r => r.ingredient!.Price);
         Assert.Equal(gold + full, Wallet.gold);
-        Assert.Equal(full.ToString(), bill.priceText!.text);
+        Assert.Equal(full.ToString(), bill.pricePerItem!.text);
 
-        Press("UI/Bill/Panel/Ok");
+        // The plain button is offered a moment after the bill opens.
+        _w.StepSeconds(UIPopupBill.NoThanksDelay);
+        Press(Screens + "UIPopupBill/Panel/NoThanks");
         _w.StepSeconds(1);
-        Assert.True(Find<DaySummaryPopup>("UI/DaySummary").gameObject.activeSelf);
-        Press("UI/DaySummary/Panel/Next");
+        // The day's summary comes with the news of the next dish over it.
+        Assert.Equal(UIAnimStatus.IsShow, Find<UIPopupDay>(Screens + "UIPopupDay").state);
+        Assert.Equal(UIAnimStatus.IsShow, Find<UIPopupUnlock>(Screens + "UIPopupUnlock").state);
+        Press(Screens + "UIPopupUnlock/Panel/Continue");
+        Press(Screens + "UIPopupDay/Panel/Next");
         _w.StepSeconds(5);
         Assert.True(Find<RectTransform>("UI/PolicePanel").gameObject.activeSelf);
         Assert.Equal("30", Reception.txtCostPayCheck!.text);
@@ -139,19 +147,19 @@ public sealed class MainSceneTests : IDisposable
     }
 
     [Fact]
-    public void At_the_end_of_a_day_without_the_gold_for_the_fine_the_player_is_told_and_the_inspector_waits()
+    public void At_the_end_of_a_day_without_the_gold_for_the_fine_the_gold_offer_opens_and_the_inspector_waits()
     {
         _w.StepUntil(() => DataManager.Instance.UserData is not null, 5);
         Wallet.index = 4;
-        _w.StepUntil(() => Find<DaySummaryPopup>("UI/DaySummary").state == Sizzle.Game.UI.UIAnimStatus.IsShow, 60 * 8);
-        Press("UI/DaySummary/Panel/Next");
+        _w.StepUntil(() => Find<UIPopupDay>(Screens + "UIPopupDay").state == UIAnimStatus.IsShow, 60 * 8);
+        Press(Screens + "UIPopupDay/Panel/Next");
         _w.StepUntil(() => Find<RectTransform>("UI/PolicePanel").gameObject.activeSelf, 60 * 6);
         Wallet.gold = 10;
 
         Press("UI/PolicePanel/Pay");
         _w.StepSeconds(1);
 
-        Assert.Contains("Not enough gold", Find<Sizzle.Game.UI.UIToast>("UI/Toast").message!.text);
+        Assert.Equal(UIAnimStatus.IsShow, Find<UIPopupAdsIncreaseMoney>(Screens + "UIPopupAdsIncreaseMoney").state);
         Assert.Equal((1, 10), (Wallet.day, Wallet.gold));
         Assert.True(Find<RectTransform>("UI/PolicePanel").gameObject.activeSelf);
     }

@@ -24,7 +24,7 @@ public class LevelReviewStandTests
         var camera = w.Create("Main Camera").AddComponent<Camera>();
         camera.gameObject.tag = "MainCamera";
         camera.orthographicSize = 7.5f;
-        w.Create("Screens").AddComponent<FlowScreens>();
+        w.Create("Screens").AddComponent<GameUIManager>();
         var cooked = new BusRecorder(EventID.FinishCook);
         var stand = w.Create("Review");
         stand.SetActive(false);

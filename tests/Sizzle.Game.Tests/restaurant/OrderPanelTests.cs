@@ -11,12 +11,30 @@ public class OrderPanelTests : IDisposable
 {
     private readonly TestWorld _w = new(frameTime: 0.25f);
     private readonly OrderPanel _panel;
+    private readonly UnwatchedAds _ads = new();
+
+    /// <summary>An ads layer whose rewarded videos are never watched to the end.</summary>
+    private sealed class UnwatchedAds : IGameAds
+    {
+        public List<string> RewardsAsked { get; } = new();
+
+        public void ShowInter(string placement, Action? continuation) => continuation?.Invoke();
+
+        public void ShowReward(string placement, Action? onSuccess, Action? onFailed)
+        {
+            RewardsAsked.Add(placement);
+            onFailed?.Invoke();
+        }
+
+        public bool InterAdsReady() => false;
+    }
 
     public OrderPanelTests()
     {
         // Past the tutorial, so the button is there.
         PlayerPrefs.SetInt(TutorialManager.TUTORIAL_STEP, (int)TutorialType.Ingame_CloseOrder);
         _ = TutorialManager.Instance;
+        _w.World.Services.Replace<IGameAds>(_ads);
         _w.Step();
         _panel = _w.Create<OrderPanel>("OrderButton");
         _panel.iconNoti = _w.Create("Free", _panel.transform);
@@ -58,7 +76,7 @@ public class OrderPanelTests : IDisposable
         _panel.OpenOderPanel();
 
         Assert.Empty(bus.Posts);
-        Assert.True(_w.Log.Contains(RestaurantAds.Tag + "no rewarded video for popup_order"));
+        Assert.Equal(new[] { "popup_order" }, _ads.RewardsAsked);
         Assert.False(_panel.isShowOrder);
         Assert.Equal((false, true, false), Icons);
     }

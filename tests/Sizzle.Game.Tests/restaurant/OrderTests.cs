@@ -167,7 +167,8 @@ public class OrderTests : IDisposable
 
         Assert.Equal(height, popup.transform.position.Y, 4);
         Assert.Equal(1.1f, popup.transform.localScale.X);
-        Assert.Equal(ad, W.Log.Contains(RestaurantAds.Tag + "no medium rectangle for popup_order"));
+        // The rectangle is asked of the ads manager, which this world does not have.
+        Assert.Equal(ad, W.Log.Contains(Sizzle.Game.Services.AdsManager.NoManagerLine));
         Assert.True(popup.buttonClose!.activeSelf);
         Assert.All(popup.setupCover, c => Assert.False(c.gameObject.activeSelf));
         Assert.Equal(Order.CoverFor(3, ingredients - 1), Shown(popup.setupCoverCooking));

@@ -2,9 +2,8 @@ namespace Sizzle.Game.UI;
 
 /// <summary>
 /// Where the screens reach the ads layer: the world's installed <see cref="IScreenAds"/>, else
-/// <see cref="NoScreenAds"/>. The ads layer (the ads manager and <c>Util.ShowInter</c>,
-/// <c>Util.ShowReward</c>, <c>Util.InterAdsReady</c>) installs its adapter here when it joins the
-/// game; every screen already carries on when the answer is "no ad".
+/// <see cref="NoScreenAds"/>. The ads manager installs the ads layer's adapter here when it wakes
+/// (<c>ServicesScreenAds</c>); every screen carries on when the answer is "no ad".
 /// </summary>
 public static class ScreenAds
 {
@@ -20,8 +19,7 @@ public static class ScreenAds
 /// <summary>
 /// The answer while no ads layer is installed: no ad is ever due or loaded, every request for an
 /// interstitial runs its continuation at once, a rewarded video fails at once, the machine counts
-/// as online. COORDINATOR: at merge, an adapter over Util.ShowInter / Util.ShowReward /
-/// Util.InterAdsReady / AdsManager is installed as ScreenAds.Current in place of this one.
+/// as online: a scene without the ads manager (the screens' own look-around scenes).
 /// </summary>
 public sealed class NoScreenAds : IScreenAds
 {

@@ -3,9 +3,9 @@ namespace Sizzle.Game.UI;
 /// <summary>
 /// What the screens ask of parts of the game that live in other folders: whether the cleaning
 /// level is loaded, the tutorial manager re-reading its stored step, gameplay sounds by their
-/// item name, the store's review dialog and the analytics log. The kitchen flow, the tutorial, the sound manager and
-/// the review client install themselves here (<see cref="Current"/>); until they do, the answers
-/// are those of a game without them.
+/// item name, the store's review dialog and the analytics log. The level manager installs the
+/// game's links here when it wakes (<c>GameScreenLinks</c>, <see cref="Current"/>); without it the
+/// answers are those of a game without them.
 /// </summary>
 public interface IScreenLinks
 {
@@ -39,9 +39,7 @@ public static class ScreenLinks
 
 /// <summary>
 /// A game without the kitchen flow, tutorial, gameplay sounds or review client: never in the
-/// cleaning level, nothing to re-read, nothing plays, the review request is logged.
-/// COORDINATOR: at merge, point these at LevelManager.IsMiniLevel, TutorialManager.Instance.GetCurrentStep(),
-/// SoundManager's gameplay play, InAppReviewClient.StartRequestReview and FirebaseManager.LogEvent.
+/// cleaning level, nothing to re-read, nothing plays, the review request and the events are logged.
 /// </summary>
 public sealed class NoScreenLinks : IScreenLinks
 {

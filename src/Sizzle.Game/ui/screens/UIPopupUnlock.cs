@@ -1,6 +1,12 @@
+using System.Collections;
+
 namespace Sizzle.Game.UI;
 
-/// <summary>Announces a new dish (or, at index 0, the restaurant's opening) with its picture and words; it closes itself after 5 s.</summary>
+/// <summary>
+/// Announces a new dish (or, at index 0, the restaurant's opening) with its picture and words; it
+/// closes itself after 5 s. It is asked for by the same press that opens the day's summary, so it
+/// lets that popup open first and then comes over it: shown at once, it would drop the summary.
+/// </summary>
 public class UIPopupUnlock : UICore
 {
     public const float ShowTime = 5f;
@@ -12,6 +18,7 @@ public class UIPopupUnlock : UICore
     public Action? callback;
 
     private Coroutine? _autoHide;
+    private Coroutine? _waiting;
 
     protected override void Awake()
     {
@@ -21,6 +28,20 @@ public class UIPopupUnlock : UICore
     }
 
     public void Show(int index)
+    {
+        UIManager.DoStopCoroutine(_waiting);
+        _waiting = UIManager.DoStartCoroutine(ShowAfterOthers(index));
+    }
+
+    private IEnumerator ShowAfterOthers(int index)
+    {
+        yield return null;
+        while (anim != null && anim.AnotherOfMyKindIsShowing()) yield return null;
+        _waiting = null;
+        if (this != null) ShowNow(index);
+    }
+
+    private void ShowNow(int index)
     {
         Setup(index);
         Show(null);

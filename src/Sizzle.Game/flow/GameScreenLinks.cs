@@ -1,0 +1,36 @@
+using Sizzle.Game.Audio;
+using Sizzle.Game.Core;
+using Sizzle.Game.Services;
+using Sizzle.Game.UI;
+
+namespace Sizzle.Game.Flow;
+
+/// <summary>
+/// The screens' links to the rest of the game: the cleaning level from the level manager, the
+/// tutorial's stored step, gameplay sounds through the sound manager and the analytics log through
+/// the analytics manager. The level manager installs it when it wakes. There is no store review
+/// client on the desktop: a review request is written to the log.
+/// </summary>
+public sealed class GameScreenLinks : IScreenLinks
+{
+    public const string ReviewLine = "[Review] a review was asked for; the desktop has no store review dialog";
+
+    public bool IsMiniLevel => LevelManager.IsMiniLevel;
+
+    public void RefreshTutorialStep() => TutorialManager.Instance.GetCurrentStep();
+
+    /// <summary>Plays the sound of that <see cref="SoundItem"/> name; a name that is none is a fault in the caller, logged.</summary>
+    public void PlaySoundItem(string soundItem)
+    {
+        if (Enum.TryParse<SoundItem>(soundItem, ignoreCase: false, out var item)) SoundManager.PlayBattle(item);
+        else Debug.LogWarning("[Sound] no gameplay sound named " + soundItem);
+    }
+
+    public void RequestReview() => Debug.Log(ReviewLine);
+
+    public void LogEvent(string name, string? parameter, string? value)
+    {
+        if (parameter is null) FirebaseManager.LogEvent(name);
+        else FirebaseManager.LogEvent(name, new Dictionary<string, object?> { [parameter] = value });
+    }
+}
