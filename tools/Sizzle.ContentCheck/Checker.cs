@@ -1,5 +1,6 @@
 using System.Reflection;
 using Sizzle.Engine;
+using Sizzle.Game.Data;
 using Sizzle.Game.UI;
 
 namespace Sizzle.ContentCheck;

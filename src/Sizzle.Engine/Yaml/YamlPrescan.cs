@@ -10,7 +10,7 @@ namespace Sizzle.Engine;
 /// aliases that repeat so many values that a few lines unfold into millions. The events read
 /// are handed on, so the text is parsed once.
 /// </summary>
-internal static class YamlPrescan
+public static class YamlPrescan
 {
     /// <summary>The deepest nesting of lists and mappings accepted; real content nests about 15 deep.</summary>
     public const int MaxDepth = 128;

@@ -8,6 +8,7 @@ namespace Sizzle.Game.Tests.Data;
 /// <summary>Runs the file helper's routines.</summary>
 public sealed class DownloadRoutineHost : Behaviour { }
 
+[Collection(RealTimeMeasurement.Name)]
 public class DownloadTests : IDisposable
 {
     private readonly ServicesWorld _world = new();
