@@ -156,9 +156,9 @@ internal static class TypeReferences
                     else member.DecodeFieldSignature(this, null);
                     break;
                 case HandleKind.MethodSpecification:
-                    var spec = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    AddMember(spec.Method);
-                    spec.DecodeSignature(this, null);
+                    var instantiation = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    AddMember(instantiation.Method);
+                    instantiation.DecodeSignature(this, null);
                     break;
                 default: Add(handle); break;
             }

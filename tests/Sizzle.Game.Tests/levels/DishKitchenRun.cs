@@ -36,8 +36,8 @@ internal sealed class DishKitchenRun : IDisposable
         var data = DataManager.Instance;
         Recipe = LevelReviewStand.RecipeNamed(data, levelName) ?? throw new InvalidOperationException($"no recipe named {levelName}");
         var current = new OrderAsset { Day = day, Index = 1, Recipe = Recipe };
-        foreach (var spec in order)
-            current.Ingredients.Add(new IngredientRequest(data.IngredientDatabase!.GetIngredient(spec.Id)!, spec.Doneness));
+        foreach (var wanted in order)
+            current.Ingredients.Add(new IngredientRequest(data.IngredientDatabase!.GetIngredient(wanted.Id)!, wanted.Doneness));
         LevelReviewStand.PutPlayerBefore(data, current);
 
         Level = LevelReviewStand.Build(levelName, null) ?? throw new InvalidOperationException($"no level {levelName}");
