@@ -48,6 +48,7 @@ public partial class Level
 
     private void OnChangeIngredient()
     {
+        if (IsMarketOpen) GiveFreeUnitIfDue();
         RebuildChosenIngredients();
         bool mainChosen = false;
         foreach (var tray in marketTrays)
@@ -58,6 +59,7 @@ public partial class Level
     private void OnChooseIngredient(object? payload)
     {
         if (payload is not string) return;
+        if (IsMarketOpen) GiveFreeUnitIfDue();
         bool mainLeft = false;
         foreach (var tray in marketTrays)
             if (tray && !tray.isChosse && tray.data is not null && tray.isMain) mainLeft = true;
@@ -67,6 +69,17 @@ public partial class Level
     private void ShowCookButton(bool show)
     {
         if (cookButton) cookButton!.SetActive(show);
+    }
+
+    /// <summary>
+    /// Looked at when the market opens and whenever stock or gold changes at it: a purchase spends
+    /// gold, the shop closing may bring none.
+    /// </summary>
+    private void GiveFreeUnitIfDue()
+    {
+        if (MarketFreeUnit.GiveIfDue(DataManager.CurrentOrder, DataManager.Instance) is not { } given) return;
+        foreach (var tray in marketTrays)
+            if (tray && tray.id == given.ID) tray.Setup();
     }
 
     /// <summary>The ticked trays' ingredients, in tray order.</summary>

@@ -109,6 +109,7 @@ public partial class Level : EventListenerBehaviour
         if (marketGroup) marketGroup!.SetActive(true);
         for (int i = 0; i < marketTrays.Count; i++)
             if (marketTrays[i]) marketTrays[i].Setup();
+        GiveFreeUnitIfDue();
         HidePreparations();
         SetCookingAreaActive(false);
         yield return new WaitForSeconds(SecondSetupWait);
