@@ -44,10 +44,7 @@ internal sealed class AutoplayRun : ILogSink
     {
         int limit = frameLimit ?? FramesPerDay * Days;
         for (int i = 0; i < limit && !Finished && !Stuck && !world.QuitRequested; i++) host.Step();
-        _frames = host.FramesRun;
     }
-
-    private int _frames;
 
     /// <summary>"autoplay: 1 days, 3 orders, gold 62, 0 errors"; true when the days were played without an error.</summary>
     public bool Report(TextWriter output)
@@ -55,7 +52,8 @@ internal sealed class AutoplayRun : ILogSink
         int gold = DataManager.Instance.UserData?.userAssetData.gold ?? 0;
         output.WriteLine($"autoplay: {_counter.daysPlayed} days, {_counter.ordersServed} orders, gold {gold}, {Errors} errors");
         if (Stuck) output.WriteLine("autoplay: the kitchen bot is stuck on " + _kitchen.stuckReason);
-        else if (!Finished) output.WriteLine($"autoplay: stopped after {_frames} frames before the days were played");
+        // The world's own count: the window's host runs the frames as well as the headless one does.
+        else if (!Finished) output.WriteLine($"autoplay: stopped after {Time.frameCount} frames before the days were played");
         return Finished && Errors == 0;
     }
 }

@@ -29,6 +29,22 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.DoesNotContain("None", device.Groups[1].Value);
     }
 
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_autoplay_cut_short_by_the_frame_limit_says_how_many_frames_it_ran_and_fails(bool headless)
+    {
+        if (!headless) DesktopTools.Require("xvfb-run");
+        var args = new List<string> { RepoPaths.GameDll, "--autoplay", "--frames", "40", "--data-dir", Path.Combine(_temp, "data") };
+        if (headless) args.Insert(1, "--headless");
+
+        var run = headless ? GameProcess.Start("dotnet", args.ToArray()) : GameProcess.InVirtualScreen(args.Prepend("dotnet").ToArray());
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        var last = run.Output.Trim().Split('\n').TakeLast(2).Select(l => l.Trim()).ToArray();
+        Assert.Equal(new[] { "autoplay: 0 days, 0 orders, gold 50, 0 errors", "autoplay: stopped after 40 frames before the days were played" }, last);
+    }
+
     [SkippableFact]
     public void Mouse_presses_and_drags_reach_the_game_in_view_pixels_with_y_up()
     {

@@ -5,7 +5,8 @@ namespace Sizzle.Game.Autoplay;
 
 /// <summary>
 /// A bot that plays whatever kitchen level or cleaning job is up, through the same pointer input
-/// as the mouse: it ticks the market trays and presses cook, then does what each mission part in
+/// as the mouse: it ticks the market trays (buying what the order needs when its gold covers it)
+/// and presses cook, then does what each mission part in
 /// play asks, judged from the part's own settings. It never finishes a part itself. When the
 /// kitchen makes no progress for <see cref="stuckSeconds"/> of game time it stops and says which
 /// part it was stuck on and why.
@@ -16,7 +17,7 @@ public sealed class AutoPlayer : EventListenerBehaviour
     private const int WaitingFrames = 1;
     private const float WatchEvery = 0.5f;
 
-    /// <summary>The ingredients to tick at the market; empty ticks every ingredient in stock.</summary>
+    /// <summary>The ingredients to tick at the market; empty ticks what the order asks for (every ingredient in stock without an order).</summary>
     public List<string> trayChoice = new();
 
     public float stuckSeconds = 60;
@@ -30,6 +31,7 @@ public sealed class AutoPlayer : EventListenerBehaviour
 
     [NonSerialized] private readonly BotFinger _finger = new();
     [NonSerialized] private readonly ProgressWatch _watch = new();
+    [NonSerialized] private readonly MarketPlanner _market = new();
     [NonSerialized] private int _settle;
     [NonSerialized] private float _nextWatch;
     [NonSerialized] private Transform? _kitchen;
@@ -61,6 +63,7 @@ public sealed class AutoPlayer : EventListenerBehaviour
         {
             _kitchen = kitchen;
             _watch.Reset();
+            _market.Reset();
             _finger.Cancel(world);
         }
         if (kitchen is null) return;
@@ -103,7 +106,7 @@ public sealed class AutoPlayer : EventListenerBehaviour
         if (kitchen.GetComponent<Level>() is { } level)
         {
             if (level.State == States.NONE) return Note("the kitchen", "it is still setting up");
-            if (level.IsMarketOpen) return Note("the market", MarketPlanner.Plan(level, trayChoice, _finger));
+            if (level.IsMarketOpen) return Note("the market", _market.Plan(level, trayChoice, _finger));
         }
         string? firstWhy = null;
         foreach (var part in kitchen.GetComponentsInChildren<MissionPart>())

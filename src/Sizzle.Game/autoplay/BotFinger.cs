@@ -10,7 +10,8 @@ public sealed class BotFinger
 {
     private enum Action { Press, Move, Wait, Release }
 
-    private readonly record struct Step(Action Action, Vector3 World, int Frames);
+    /// <summary>A step at a world point, or (<paramref name="OnScreen"/>) at a screen pixel as an interface button is placed.</summary>
+    private readonly record struct Step(Action Action, Vector3 World, int Frames, bool OnScreen = false);
 
     private readonly List<Step> _steps = new();
     private int _next;
@@ -46,6 +47,16 @@ public sealed class BotFinger
     /// <summary>Press and, a frame later, release at one point.</summary>
     public BotFinger Tap(Vector3 at) => Press(at).Wait(1).Release();
 
+    /// <summary>Press and, a frame later, release at a screen pixel (from the bottom left), as an interface button is tapped.</summary>
+    public BotFinger TapScreen(Vector2 screen)
+    {
+        var at = new Vector3(screen.X, screen.Y, 0);
+        _steps.Add(new Step(Action.Press, at, 1, OnScreen: true));
+        Wait(1);
+        _steps.Add(new Step(Action.Release, at, 1, OnScreen: true));
+        return this;
+    }
+
     /// <summary>Drops whatever is queued and lifts the finger if it is down.</summary>
     public void Cancel(World world)
     {
@@ -63,12 +74,12 @@ public sealed class BotFinger
         switch (step.Action)
         {
             case Action.Press:
-                Place(step.World);
+                Place(step);
                 world.Input.PointerDown(_screen);
                 IsDown = true;
                 break;
             case Action.Move:
-                Place(step.World);
+                Place(step);
                 world.Input.PointerMove(_screen);
                 break;
             case Action.Release:
@@ -93,8 +104,14 @@ public sealed class BotFinger
 
     private Vector3 LastQueued() => _steps.Count > 0 ? _steps[^1].World : World;
 
-    private void Place(Vector3 world)
+    private void Place(in Step step)
     {
+        if (step.OnScreen)
+        {
+            _screen = new Vector2(step.World.X, step.World.Y);
+            return;
+        }
+        var world = step.World;
         World = world;
         var cam = Camera.main;
         if (cam is null) return;

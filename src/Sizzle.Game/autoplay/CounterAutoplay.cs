@@ -57,6 +57,7 @@ public sealed class CounterAutoplay : EventListenerBehaviour
         var wallet = DataManager.Instance.UserData?.userAssetData;
         if (wallet is null) return;
         if (_startDay == 0) _startDay = wallet.day;
+        if (wallet.day - _startDay != daysPlayed) Debug.Log("[AUTOPLAY] day " + wallet.day + " begins with " + wallet.gold + " gold");
         daysPlayed = wallet.day - _startDay;
         if (daysPlayed >= days)
         {

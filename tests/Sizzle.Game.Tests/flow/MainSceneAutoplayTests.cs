@@ -5,6 +5,7 @@ using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.Restaurant;
 using Sizzle.Game.Tests.Data;
+using Xunit.Abstractions;
 
 namespace Sizzle.Game.Tests.Flow;
 
@@ -12,13 +13,15 @@ namespace Sizzle.Game.Tests.Flow;
 public sealed class MainSceneAutoplayTests : IDisposable
 {
     private readonly TestWorld _w = new();
+    private readonly ITestOutputHelper _output;
 
-    public MainSceneAutoplayTests()
+    public MainSceneAutoplayTests(ITestOutputHelper output)
     {
-        _w.World.System<AssetSystem>().Root = ContentFiles.Root;
+        _output = output;
         _w.World.Screen.Width = 540;
         _w.World.Screen.Height = 960;
-        DataAssets.Register();
+        // The launcher's start-up: on its own, this class must not lean on another test having taught the loaders.
+        GameModule.Install(_w.World, PlatformKind.Headless, ContentFiles.Root);
         _w.World.SceneManager.LoadSceneNow("Main");
     }
 
@@ -63,6 +66,68 @@ public sealed class MainSceneAutoplayTests : IDisposable
         Assert.Contains(_w.Log.Messages, m => m.Contains("Minigame_Police_1") && m.Contains("is_paid=false"));
         var saved = (GameData)FileExtend.LoadData<GameData>(DataManager.SaveName)!;
         Assert.Equal((2, 1), (saved.user.userAssetData.day, saved.user.userAssetData.index));
+        Assert.DoesNotContain(_w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void Five_days_are_played_from_a_new_player_without_a_video_and_the_gold_always_buys_what_the_orders_need()
+    {
+        var kitchen = AutoPlayer.Attach();
+        var counter = CounterAutoplay.Attach(5);
+        var bus = new BusRecorder(EventID.ShowPopupBill, EventID.PoliceFinish, EventID.ShowPopupUnlock, EventID.BuyItem, EventID.ShowPopupMoney);
+
+        _w.StepUntil(() => counter.isDone || kitchen.isStuck, 60 * 60 * 60);
+
+        Assert.False(kitchen.isStuck, kitchen.stuckReason);
+        foreach (var line in _w.Log.Messages.Where(m => m.StartsWith("[AUTOPLAY]", StringComparison.Ordinal))) _output.WriteLine(line);
+        var bills = bus.Posts.Where(p => p.Id == EventID.ShowPopupBill).Select(p => (RequestBillIngredient)p.Payload!).ToList();
+        Assert.Equal(new[] { 3, 4, 4, 5, 5 }, bills.GroupBy(b => b.orderAsset!.Day).Select(g => g.Count()).ToArray());
+        Assert.Equal(21, counter.ordersServed);
+        // Every order got what it asked for, from stock, the shop or the market's free unit: nothing
+        // billed missing, nothing extra ticked, and no purchase ever came short of gold.
+        Assert.All(bills, b => Assert.DoesNotContain(b.ingredients, line => line.type is WrongResonType.MISSING or WrongResonType.NO_ORDER));
+        Assert.All(bills, b => Assert.True(b.Total > 0, b.orderAsset + " paid " + b.Total));
+        Assert.DoesNotContain(bus.Posts, p => p.Id == EventID.ShowPopupMoney);
+        Assert.Equal(new object[] { 0, 1, 2, 3, 4 }, bus.Posts.Where(p => p.Id == EventID.ShowPopupUnlock).Select(p => p.Payload!).ToArray());
+
+        var inspector = bus.Posts.Where(p => p.Id == EventID.PoliceFinish).Select(p => (bool)p.Payload!).ToList();
+        Assert.Equal(5, inspector.Count);
+        var data = DataManager.Instance;
+        int fines = inspector.Count(paid => paid) * data.GamePlayConfig!.payPoliceCheck;
+        long bought = bus.Posts.Where(p => p.Id == EventID.BuyItem).Select(p => ((UIIngredientData)p.Payload!).ingredientAsset!)
+            .Sum(i => (long)i.BuyQuantity * i.Price);
+        var wallet = data.UserData!.userAssetData;
+        Assert.Equal(data.GamePlayConfig.initMoney + bills.Sum(b => b.Total) - fines - bought, wallet.gold);
+        var saved = (GameData)FileExtend.LoadData<GameData>(DataManager.SaveName)!;
+        Assert.Equal((6, 1, wallet.gold), (saved.user.userAssetData.day, saved.user.userAssetData.index, saved.user.userAssetData.gold));
+        Assert.DoesNotContain(_w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void A_player_with_no_beef_and_no_gold_is_given_one_by_the_market_for_each_order_and_serves_the_whole_first_day()
+    {
+        var kitchen = AutoPlayer.Attach();
+        var counter = CounterAutoplay.Attach(1);
+        _w.StepUntil(() => DataManager.Instance.UserData is not null, 5);
+        var data = DataManager.Instance;
+        data.SetIngredientDataCurrentQuantity("beef", 0);
+        data.UserData!.userAssetData.gold = 0;
+        var bills = new BusRecorder(EventID.ShowPopupBill);
+        var fromShop = new BusRecorder(EventID.BuyItem, EventID.ShowShop);
+
+        _w.StepUntil(() => counter.isDone || kitchen.isStuck, 60 * 60 * 20);
+
+        Assert.False(kitchen.isStuck, kitchen.stuckReason);
+        var paid = bills.Posts.Select(p => (RequestBillIngredient)p.Payload!).ToList();
+        Assert.Equal(3, paid.Count);
+        Assert.All(paid, b => Assert.Empty(b.ingredients));
+        // Each order's beef came free; after the second bill the gold (43) buys a pack (40), so the
+        // third order's beef is bought in the shop, not given.
+        var given = _w.Log.Messages.Count(m => m.Contains("The market gives one beef free"));
+        int pack = data.IngredientDatabase!.GetIngredient("beef")!.BuyQuantity * data.IngredientDatabase.GetIngredient("beef")!.Price;
+        int afterTwo = paid[0].Total + paid[1].Total;
+        Assert.Equal(afterTwo >= pack ? 2 : 3, given);
+        Assert.Equal(afterTwo >= pack ? 1 : 0, fromShop.Posts.Count(p => p.Id == EventID.BuyItem));
         Assert.DoesNotContain(_w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
     }
 }
