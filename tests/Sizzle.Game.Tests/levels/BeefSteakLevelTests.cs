@@ -61,5 +61,7 @@ public class BeefSteakLevelTests
         foreach (var name in new[] { "Rare", "Medium", "WellDone" })
             Assert.Equal(name == look, level.Root!.transform.Find("Plate/Steak/" + name)!.gameObject.activeSelf);
         Assert.True(level.Root!.transform.Find("Plate/Steak")!.gameObject.activeInHierarchy);
+        // Cut by hand on the plate before it is served, whatever its doneness.
+        Assert.True(level.Root!.transform.Find("Plate/Steak/Cut")!.gameObject.activeSelf);
     }
 }

@@ -13,7 +13,7 @@ public class KitchenSoundTests
         SoundItem.mon_steak_do_dau_vao_chao, SoundItem.mon_steak_rac_gia_vi, SoundItem.mon_steak_tha_thit_vao_chao_dau,
         SoundItem.mon_steak_thit_dap_vao_mat_chao, SoundItem.cook_doneness, SoundItem.mon_steak_tha_khoai_vao_chao_dau,
         SoundItem.mon_steak_dao_khoai_trong_chao, SoundItem.mon_steak_khoai_tay_bien_thanh_cong, SoundItem.mon_steak_lau_chao,
-        SoundItem.minigame_blink_blink, SoundItem.cook_serve,
+        SoundItem.minigame_blink_blink, SoundItem.mon_steak_cat_can_tay2, SoundItem.cook_serve,
     };
 
     private static readonly SoundItem[] CleaningSounds = { SoundItem.minigame_dap_gian, SoundItem.minigame_lau, SoundItem.minigame_blink_blink };

@@ -15,6 +15,8 @@ public class LevelReviewStandTests
     [Theory]
     [InlineData("Skewer", 4)]
     [InlineData("Seafood", 3)]
+    [InlineData("Kimbap", 2)]
+    [InlineData("BeefSteak", 1)]
     public void A_new_player_gets_the_kitchen_on_its_day_with_stock_and_the_bot_serves_it(string kitchen, int day)
     {
         using var game = new PlayerWorld(_ => World.Current!.System<AssetSystem>().Root = ContentFiles.Root);
