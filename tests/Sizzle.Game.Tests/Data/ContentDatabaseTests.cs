@@ -93,6 +93,18 @@ public sealed class ContentDatabaseTests : IDisposable
     }
 
     [Fact]
+    public void The_first_day_served_in_full_pays_the_fine_and_still_leaves_gold_for_the_dearest_pack()
+    {
+        int earned = _orders.orders.Where(o => o.Day == 1)
+            .Sum(o => o.Recipe!.AdditionalPrice + o.Ingredients.Sum(line => line.ingredient!.Price));
+        int dearestPack = _ingredients.ingredients.Max(i => i.BuyQuantity * i.Price);
+        // Paying is always possible after a good day, and it never leaves the player unable to restock.
+        Assert.True(earned > _config.payPoliceCheck, $"day 1 earns {earned}, the fine is {_config.payPoliceCheck}");
+        Assert.True(_config.initMoney + earned - _config.payPoliceCheck >= dearestPack,
+            $"{_config.initMoney} + {earned} - {_config.payPoliceCheck} cannot buy a pack of {dearestPack}");
+    }
+
+    [Fact]
     public void Six_decoration_slots_have_four_items_with_a_free_first_and_rising_prices()
     {
         Assert.Equal(Enum.GetValues<DecorateType>(), _decorations.listDecoration.Select(d => d.decorateType).Distinct());
