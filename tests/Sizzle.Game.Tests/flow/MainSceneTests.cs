@@ -50,7 +50,7 @@ public sealed class MainSceneTests : IDisposable
         _w.World.System<AssetSystem>().Root = _content;
         _w.World.Screen.Width = 1080;
         _w.World.Screen.Height = 1920;
-        DataAssets.Register();
+        PlayerContent.Register();
         _w.World.SceneManager.LoadSceneNow("Main");
         _pointer = new VirtualPointer(_w);
     }

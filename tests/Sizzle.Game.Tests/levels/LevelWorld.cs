@@ -38,6 +38,8 @@ internal sealed class LevelWorld : IDisposable
         W.World.Screen.Width = 540;
         W.World.Screen.Height = 960;
         W.World.System<AssetSystem>().Root = ContentFiles.Root;
+        // Its own loaders: run alone, a level test must not lean on another having taught them.
+        PlayerContent.Register();
         var managers = W.Create("Managers");
         managers.SetActive(false);
         managers.AddComponent<DataManager>();
