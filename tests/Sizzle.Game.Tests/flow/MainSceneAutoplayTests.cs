@@ -4,6 +4,7 @@ using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.Restaurant;
+using Sizzle.Game.UI;
 using Sizzle.Game.Tests.Data;
 using Xunit.Abstractions;
 
@@ -75,8 +76,18 @@ public sealed class MainSceneAutoplayTests : IDisposable
         var kitchen = AutoPlayer.Attach();
         var counter = CounterAutoplay.Attach(5);
         var bus = new BusRecorder(EventID.ShowPopupBill, EventID.PoliceFinish, EventID.ShowPopupUnlock, EventID.BuyItem, EventID.ShowPopupMoney);
+        var announced = new List<string>();
+        bool unlockShown = false;
 
-        _w.StepUntil(() => counter.isDone || kitchen.isStuck, 60 * 60 * 60);
+        _w.StepUntil(() =>
+        {
+            var unlock = EngineObject.FindObjectOfType<GameUIManager>()?.UIPopupUnlock;
+            bool shown = unlock != null && unlock.state == UIAnimStatus.IsShow;
+            if (shown && !unlockShown)
+                announced.Add(unlock!.listDishes.Single(d => d.activeSelf).GetComponent<Image>()!.sprite!.name);
+            unlockShown = shown;
+            return counter.isDone || kitchen.isStuck;
+        }, 60 * 60 * 60);
 
         Assert.False(kitchen.isStuck, kitchen.stuckReason);
         foreach (var line in _w.Log.Messages.Where(m => m.StartsWith("[AUTOPLAY]", StringComparison.Ordinal))) _output.WriteLine(line);
@@ -89,10 +100,14 @@ public sealed class MainSceneAutoplayTests : IDisposable
         Assert.All(bills, b => Assert.True(b.Total > 0, b.orderAsset + " paid " + b.Total));
         Assert.DoesNotContain(bus.Posts, p => p.Id == EventID.ShowPopupMoney);
         Assert.Equal(new object[] { 0, 1, 2, 3, 4 }, bus.Posts.Where(p => p.Id == EventID.ShowPopupUnlock).Select(p => p.Payload!).ToArray());
+        // Each shown over the day's summary: the days' ends of days 1 to 3 announce the dish the next day brings.
+        Assert.Equal(5, announced.Count);
+        var data = DataManager.Instance;
+        for (int day = 1; day <= 3; day++)
+            Assert.EndsWith(data.RecipeDatabase!.recipes.Single(r => r.DayUnlock == day + 1).Name.ToLowerInvariant(), announced[day]);
 
         var inspector = bus.Posts.Where(p => p.Id == EventID.PoliceFinish).Select(p => (bool)p.Payload!).ToList();
         Assert.Equal(5, inspector.Count);
-        var data = DataManager.Instance;
         int fines = inspector.Count(paid => paid) * data.GamePlayConfig!.payPoliceCheck;
         long bought = bus.Posts.Where(p => p.Id == EventID.BuyItem).Select(p => ((UIIngredientData)p.Payload!).ingredientAsset!)
             .Sum(i => (long)i.BuyQuantity * i.Price);
