@@ -38,7 +38,11 @@ public sealed class MarketPlanner
     /// </summary>
     public string? Plan(Level level, IReadOnlyList<string> choice, BotFinger finger)
     {
-        if (_buying is not null && PlanPurchase(finger) is var shopping && shopping.Acted) return shopping.Why;
+        if (_buying is not null)
+        {
+            var (shopping, why) = PlanPurchase(finger);
+            if (shopping) return why;
+        }
 
         var order = choice.Count == 0 && OrderFits(level, DataManager.CurrentOrder) ? DataManager.CurrentOrder : null;
         string? lacking = null;
@@ -75,8 +79,11 @@ public sealed class MarketPlanner
         _shopAskedFor.Add(id);
     }
 
-    /// <summary>The shop opened by a tray: buy one pack, then close it (the tray then ticks itself).</summary>
-    private (bool Acted, string? Why) PlanPurchase(BotFinger finger)
+    /// <summary>
+    /// The shop opened by a tray: buy one pack, then close it (the tray then ticks itself). False
+    /// when there is no shop to deal with (any more), so the market is looked at instead.
+    /// </summary>
+    private (bool Shopping, string? Why) PlanPurchase(BotFinger finger)
     {
         var shop = EngineObject.FindObjectOfType<UIPopupShop>();
         bool open = shop != null && shop.gameObject.activeInHierarchy;
