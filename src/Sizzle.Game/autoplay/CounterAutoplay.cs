@@ -9,8 +9,8 @@ namespace Sizzle.Game.Autoplay;
 /// <summary>
 /// Plays the counter for the launcher's autoplay: presses play when a customer has ordered,
 /// carries the finished dish up to the customer with its finger, presses the buttons of the bill,
-/// the day summary, the unlock news, the rating prompt and the interstitial notice, closes a
-/// full-screen ad once it may be closed, and pays the inspector (or cleans when the gold is short). The kitchens are played by
+/// the day summary, the unlock news, the rating prompt and the interstitial notice, declines the
+/// ads' consent form, closes a full-screen ad once it may be closed, and pays the inspector (or cleans when the gold is short). The kitchens are played by
 /// the kitchen bot. After <see cref="days"/> days it stops and quits the game.
 /// </summary>
 public sealed class CounterAutoplay : EventListenerBehaviour
@@ -54,6 +54,7 @@ public sealed class CounterAutoplay : EventListenerBehaviour
             _finger.Tick(world);
             return;
         }
+        if (DeclineConsent()) return;
         var wallet = DataManager.Instance.UserData?.userAssetData;
         if (wallet is null) return;
         if (_startDay == 0) _startDay = wallet.day;
@@ -79,6 +80,16 @@ public sealed class CounterAutoplay : EventListenerBehaviour
         var card = FindObjectOfType<AdCard>();
         if (card == null || card.Ad is not { IsClosed: false } || card.closeButton == null) return false;
         if (card.closeButton.gameObject.activeInHierarchy) card.closeButton.onClick.Invoke();
+        return true;
+    }
+
+    // In the window the ads' consent form comes over the game once, on a new data folder: the bot
+    // declines, as a player who says no to every ad would.
+    private static bool DeclineConsent()
+    {
+        var form = FindObjectOfType<ConsentCard>();
+        if (form == null || form.decline == null) return false;
+        if (form.decline.gameObject.activeInHierarchy && form.decline.interactable) form.decline.onClick.Invoke();
         return true;
     }
 
