@@ -35,11 +35,11 @@ public sealed class ReviewDialogWindowTests : IDisposable
             $"""
             sleep 3
             pointer_to {star.X} {star.Y}; xdotool mousedown 1 sleep 0.05 mouseup 1
-            wait_for_log '{Escaped(ReviewDialog.ShownLine)}'
+            wait_for_log '{GameProcess.LogPattern(ReviewDialog.ShownLine)}'
             sleep 0.5
             /usr/bin/import -window $win '{up}'
             pointer_to {rate.X} {rate.Y}; xdotool mousedown 1 sleep 0.05 mouseup 1
-            wait_for_log '{Escaped(ReviewDialog.RatedLine)}'
+            wait_for_log '{GameProcess.LogPattern(ReviewDialog.RatedLine)}'
             wait $game
             """));
 
@@ -58,8 +58,6 @@ public sealed class ReviewDialogWindowTests : IDisposable
     // A patch of the button left of its label.
     private static double GreenShare(string png, (int X, int Y) button)
         => Screenshot.Load(png).CountNear(Green, 12, button.X - 120, button.Y - 8, 40, 16) / 640.0;
-
-    private static string Escaped(string line) => line.Replace("[", "\\[").Replace("]", "\\]");
 
     /// <summary>The fifth star's centre, and the dialog's "Rate it" once five stars have brought it up, in window pixels.</summary>
     private static ((int X, int Y) Star, (int X, int Y) Rate) MeasureTheWay()
