@@ -10,7 +10,7 @@ namespace Sizzle.Game.Autoplay;
 /// Plays the counter for the launcher's autoplay: presses play when a customer has ordered,
 /// carries the finished dish up to the customer with its finger, presses the buttons of the bill,
 /// the day summary, the unlock news, the rating prompt and the interstitial notice, closes a
-/// full-screen ad once it may be closed, and pays the inspector (or cleans when the gold is short). The kitchens are played by
+/// full-screen ad once it may be closed, answers the ads' consent form "No, thanks", and pays the inspector (or cleans when the gold is short). The kitchens are played by
 /// the kitchen bot. After <see cref="days"/> days it stops and quits the game.
 /// </summary>
 public sealed class CounterAutoplay : EventListenerBehaviour
@@ -64,7 +64,7 @@ public sealed class CounterAutoplay : EventListenerBehaviour
             Application.Quit();
             return;
         }
-        if (CloseAd()) return;
+        if (CloseAd() || DeclineConsent()) return;
         _screens ??= FindObjectOfType<GameUIManager>();
         if (_screens is not null && ClosePopups(_screens)) return;
         _counter ??= FindObjectOfType<ReceptionManager>();
@@ -78,6 +78,15 @@ public sealed class CounterAutoplay : EventListenerBehaviour
         var card = FindObjectOfType<AdCard>();
         if (card == null || card.Ad is not { IsClosed: false } || card.closeButton == null) return false;
         if (card.closeButton.gameObject.activeInHierarchy) card.closeButton.onClick.Invoke();
+        return true;
+    }
+
+    // The consent form of the window, met on a first launch: the bot declines, as the form lets a player.
+    private static bool DeclineConsent()
+    {
+        var card = FindObjectOfType<ConsentCard>();
+        if (card == null) return false;
+        if (card.decline != null) card.decline.onClick.Invoke();
         return true;
     }
 
