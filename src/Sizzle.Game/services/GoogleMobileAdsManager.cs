@@ -160,7 +160,7 @@ public sealed partial class GoogleMobileAdsManager : EventListenerBehaviour, IAd
     /// </summary>
     public void ShowAOAIfAvailable(Action? callback)
     {
-        if (Config?.isShowAOA != true)
+        if (Config?.isShowAOA != true || NoAds.IsOwned)
         {
             callback?.Invoke();
             return;
