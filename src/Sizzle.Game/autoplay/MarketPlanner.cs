@@ -1,4 +1,5 @@
 using Sizzle.Game.Kitchen;
+using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Autoplay;
 
@@ -7,9 +8,13 @@ public static class MarketPlanner
 {
     private const int SettleFrames = 3;
 
-    /// <summary>Ticks the trays of the choice (every tray with stock when the choice is empty), then presses cook.</summary>
+    /// <summary>
+    /// Ticks the trays of the choice (every tray with stock when the choice is empty), then presses cook.
+    /// While the game asks to confirm an ingredient it waits: the counter bot answers the question.
+    /// </summary>
     public static string? Plan(Level level, IReadOnlyList<string> choice, BotFinger finger)
     {
+        if (GameUIManager.instance?.UIPopupConfirmIngredient is { } confirm && confirm.gameObject.activeInHierarchy) return null;
         foreach (var tray in level.marketTrays)
         {
             if (!tray || !tray.gameObject.activeInHierarchy || tray.data is not { } stock) continue;
