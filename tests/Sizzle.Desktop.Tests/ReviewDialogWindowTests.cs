@@ -1,7 +1,4 @@
-using System.Numerics;
 using Sizzle.Engine;
-using Sizzle.Engine.Testing;
-using Sizzle.Game;
 using Sizzle.Game.UI;
 
 namespace Sizzle.Desktop.Tests;
@@ -62,13 +59,8 @@ public sealed class ReviewDialogWindowTests : IDisposable
     /// <summary>The fifth star's centre, and the dialog's "Rate it" once five stars have brought it up, in window pixels.</summary>
     private static ((int X, int Y) Star, (int X, int Y) Rate) MeasureTheWay()
     {
-        GC.KeepAlive(typeof(Sizzle.Showcase.ScreenTour).Assembly);
-        using var w = new TestWorld();
-        w.World.Screen.Width = 540;
-        w.World.Screen.Height = 960;
-        GameModule.Install(w.World, PlatformKind.Headless, Path.Combine(RepoPaths.Root, "content"));
+        using var w = ScreenMeasure.Open("screens-rate");
         w.World.Services.Replace<IInAppReview>(new ReviewDialog());
-        w.World.SceneManager.LoadSceneNow("screens-rate");
         w.StepSeconds(2.5f);
         var popup = GameUIManager.instance?.UIPopupRate ?? throw new InvalidOperationException("the scene has no rating popup");
         var star = Centre(popup.stars[4]);
@@ -79,10 +71,5 @@ public sealed class ReviewDialogWindowTests : IDisposable
         return (star, Centre(card.rate!));
     }
 
-    private static (int X, int Y) Centre(Component c)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)c.transform).GetWorldCorners(corners);
-        return ((int)((corners[0].X + corners[2].X) / 2), 960 - (int)((corners[0].Y + corners[2].Y) / 2));
-    }
+    private static (int X, int Y) Centre(Component c) => ScreenMeasure.Centre(c);
 }

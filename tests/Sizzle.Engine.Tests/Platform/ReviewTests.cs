@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sizzle.Engine.Testing;
 
 namespace Sizzle.Engine.Tests.Platform;
@@ -16,27 +15,11 @@ public class ReviewTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private static string RepositoryContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Sizzle.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("The repository root was not found above the test's folder.");
-    }
-
-    private void Click(Component target)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)target.transform).GetWorldCorners(corners);
-        var centre = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-        _w.World.Input.PointerDown(centre);
-        _w.Step();
-        _w.World.Input.PointerUp(centre);
-        _w.Step(2);
-    }
+    private void Click(Component target) => CardWorld.Click(_w, target);
 
     private ReviewDialog WindowDialog()
     {
-        Engine.Assets.Install(_w.World).Root = RepositoryContent();
+        Engine.Assets.Install(_w.World).Root = CardWorld.RepositoryContent();
         return _w.World.Services.Replace(new ReviewDialog());
     }
 

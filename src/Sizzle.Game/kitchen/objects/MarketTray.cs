@@ -106,7 +106,8 @@ public sealed class MarketTray : EventListenerBehaviour
             Post(EventID.ShowShop, new ShopFilter(FilterType.INGREDIENTS, id, _chooseMe));
             return;
         }
-        if (isChange && isChosse && !stockTaken && !IsOrdered)
+        // Without the popup to ask with (a kitchen opened on its own) the choice is made at once.
+        if (isChange && isChosse && !stockTaken && !IsOrdered && UIPopupConfirmIngredient.CanAsk)
         {
             // Chosen only once confirmed: the confirmation takes the unit and chooses this tray.
             isChosse = false;

@@ -4,6 +4,7 @@ using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.Kitchen;
 using Sizzle.Game.Restaurant;
+using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Kitchen.Level;
 
@@ -19,6 +20,8 @@ public sealed class UnorderedIngredientTests : IDisposable
     public UnorderedIngredientTests()
     {
         DataManager.CurrentOrder!.Ingredients.RemoveAll(r => r.ingredient?.ID == "potato");
+        // The popup the question is asked with; the test answers for it.
+        new GameObject("UIPopupConfirmIngredient").AddComponent<UIPopupConfirmIngredient>();
         _t.UntilMarket();
     }
 
@@ -107,6 +110,16 @@ public sealed class UnorderedIngredientTests : IDisposable
 
         Assert.Equal(6, Stock("potato"));
         if (!leaveKitchen) Assert.False(Potato.IsChosse);
+    }
+
+    [Fact]
+    public void A_kitchen_without_the_popup_to_ask_with_chooses_an_unordered_ingredient_at_once()
+    {
+        EngineObject.DestroyImmediate(EngineObject.FindObjectOfType<UIPopupConfirmIngredient>(true)!.gameObject);
+        Tap("Market/Potato");
+        Assert.True(Potato.IsChosse);
+        Assert.Equal(6, Stock("potato"));
+        Assert.DoesNotContain(_t.K.Bus.Posts, p => p.Id == EventID.ShowIngredient);
     }
 
     [Fact]
