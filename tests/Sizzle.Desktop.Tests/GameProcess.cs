@@ -85,6 +85,9 @@ internal static class GameProcess
         {{steps}}
         """;
 
+    /// <summary>A log line as a pattern for <c>wait_for_log</c>: its brackets matched as they are.</summary>
+    public static string LogPattern(string line) => line.Replace("[", "\\[").Replace("]", "\\]");
+
     public static string? FindOnPath(string name)
         => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);

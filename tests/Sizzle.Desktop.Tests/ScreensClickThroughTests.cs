@@ -1,4 +1,3 @@
-using Sizzle.Game;
 using System.Globalization;
 using System.Numerics;
 using Sizzle.Engine;
@@ -78,14 +77,7 @@ public sealed class ScreensClickThroughTests : IDisposable
     /// <summary>The centres of the five buttons in window pixels from the top left, and a patch of the settings' ribbon.</summary>
     private static (List<(int X, int Y)> Clicks, (int Left, int Top, int Width, int Height) Ribbon) MeasureTheWay()
     {
-        // The scene names the tour by its class name: its assembly must be loaded for the loader to find it.
-        GC.KeepAlive(typeof(Sizzle.Showcase.ScreenTour).Assembly);
-        using var w = new TestWorld();
-        w.World.Screen.Width = 540;
-        w.World.Screen.Height = 960;
-        GameModule.Install(w.World, PlatformKind.Headless, Path.Combine(RepoPaths.Root, "content"));
-        w.World.Services.Replace(new SystemLocale("en_US.UTF-8"));
-        w.World.SceneManager.LoadSceneNow("screens");
+        using var w = ScreenMeasure.Open("screens");
         w.StepSeconds(2.5f);
         var router = GameUIManager.instance ?? throw new InvalidOperationException("the screens scene has no router:\n" + string.Join("\n", w.Log.Entries.Select(e => e.Message)));
         var clicks = new List<(int, int)> { Centre(router.UIHome!.btnListLevel!) };
@@ -107,10 +99,5 @@ public sealed class ScreensClickThroughTests : IDisposable
         return (clicks, ribbon);
     }
 
-    private static (int X, int Y) Centre(Component c)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)c.transform).GetWorldCorners(corners);
-        return ((int)((corners[0].X + corners[2].X) / 2), 960 - (int)((corners[0].Y + corners[2].Y) / 2));
-    }
+    private static (int X, int Y) Centre(Component c) => ScreenMeasure.Centre(c);
 }

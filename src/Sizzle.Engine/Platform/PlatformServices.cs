@@ -23,6 +23,8 @@ public static class PlatformServices
         services.Install(SystemLocale.OfProcess());
         // The window shakes where a phone would vibrate; headless runs count the pulses.
         services.Install<IHaptics>(kind == PlatformKind.Desktop ? new ViewShakeHaptics(world) : new CountingHaptics());
+        // The store's review dialog is the game's own card in the window; headless runs record the request.
+        services.Install<IInAppReview>(kind == PlatformKind.Desktop ? new ReviewDialog() : new RecordedReview());
         MachineServices.Install(world, kind, world.DataPath);
     }
 }

@@ -16,6 +16,7 @@ public partial class MusicManager
         if (fadeTime > 0f) player.volume = 0f;
         player.DOFade(MaxVolume, fadeTime).SetId(TweenId);
         player.UnPause();
+        HoldIfAway(player);
     }
 
     /// <summary>

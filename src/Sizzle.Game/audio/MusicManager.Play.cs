@@ -78,6 +78,7 @@ public partial class MusicManager
         player.volume = 0f;
         player.pitch = 1f;
         player.Play();
+        HoldIfAway(player);
         WaitAudioPlay(actionOnDone, time, fadeTime);
     }
 
@@ -89,13 +90,20 @@ public partial class MusicManager
 
     private static void PlayLooping(Action<bool>? actionOnDone) => Play(actionOnDone, 0f, true, InitPlayFadeSeconds, 0f);
 
-    // Game time, so the wait stands still while the game is paused.
+    // Game time, so the wait stands still while the game is paused; nor does it count while the
+    // music waits for the window, so a start held there still fades in once it carries on.
     private IEnumerator WaitAudioPlayRoutine(Action<bool>? actionOnDone, float time, float fadeTime)
     {
         var player = audioSourceReal!;
         float start = Time.time;
         while (!player.isPlaying)
         {
+            if (_heldForFocus)
+            {
+                start = Time.time;
+                yield return null;
+                continue;
+            }
             if (Time.time - start > StartTimeOutSeconds)
             {
                 Fail(actionOnDone, "Play Music failed!");
@@ -106,6 +114,7 @@ public partial class MusicManager
         start = Time.time;
         while (player.time <= time + latency)
         {
+            if (_heldForFocus) start = Time.time;
             if (Time.time - start > StartTimeOutSeconds)
             {
                 Fail(actionOnDone, "Play Music -> wait latency failed!");

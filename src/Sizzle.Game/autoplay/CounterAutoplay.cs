@@ -9,8 +9,8 @@ namespace Sizzle.Game.Autoplay;
 /// <summary>
 /// Plays the counter for the launcher's autoplay: presses play when a customer has ordered,
 /// carries the finished dish up to the customer with its finger, presses the buttons of the bill,
-/// the day summary, the unlock news, the rating prompt and the interstitial notice, declines the
-/// ads' consent form, closes a full-screen ad once it may be closed, and pays the inspector (or cleans when the gold is short). The kitchens are played by
+/// the day summary, the unlock news, the rating prompt, the ingredient confirmation and the interstitial notice, closes a
+/// full-screen ad once it may be closed, answers the ads' consent form "No, thanks", and pays the inspector (or cleans when the gold is short). The kitchens are played by
 /// the kitchen bot. After <see cref="days"/> days it stops and quits the game.
 /// </summary>
 public sealed class CounterAutoplay : EventListenerBehaviour
@@ -100,6 +100,7 @@ public sealed class CounterAutoplay : EventListenerBehaviour
             || Press(screens.UIPopupDay, screens.UIPopupDay?.btnNext)
             || Press(screens.UIPopupUnlock, screens.UIPopupUnlock?.btnContinue)
             || Press(screens.UIPopupRate, screens.UIPopupRate?.btnClose)
+            || Press(screens.UIPopupConfirmIngredient, screens.UIPopupConfirmIngredient?.confirmButton)
             || Press(screens.UIPopupShowAds, screens.UIPopupShowAds?.btnContinue)
             || Press(screens.UIPopupAdsIncreaseMoney, screens.UIPopupAdsIncreaseMoney?.btnCloseWatchAds);
     }

@@ -35,9 +35,11 @@ public sealed class MarketPlanner
     /// <summary>
     /// Ticks the trays of the choice (without one: the order's ingredients, else every tray with
     /// stock), buying what is out, then presses cook. Null when it acted; else why it waits.
+    /// While the game asks to confirm an ingredient it waits: the counter bot answers the question.
     /// </summary>
     public string? Plan(Level level, IReadOnlyList<string> choice, BotFinger finger)
     {
+        if (GameUIManager.instance?.UIPopupConfirmIngredient is { } confirm && confirm.gameObject.activeInHierarchy) return null;
         if (_buying is not null)
         {
             var (shopping, why) = PlanPurchase(finger);

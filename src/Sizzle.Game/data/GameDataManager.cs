@@ -84,6 +84,23 @@ public sealed class GameDataManager : EventListenerBehaviour
         ReportPurchase("Decor_" + item.decorateType + "_" + item.index);
     }
 
+    /// <summary>
+    /// Buys the game without ads for the configured gold, once; short of gold the money offer opens
+    /// instead. The purchase is stored before the gold is saved, so a save that fails loses the
+    /// player nothing. True when bought now.
+    /// </summary>
+    public bool BuyNoAds(Transform? goldPosition)
+    {
+        var wallet = Wallet;
+        int price = Data.GamePlayConfig?.noAdsPrice ?? 0;
+        if (NoAds.IsOwned || wallet is null || price <= 0 || !Pay(wallet, price)) return false;
+        NoAds.Grant();
+        Data.Save();
+        Post(EventID.UpdateMoney, goldPosition ? goldPosition : null);
+        ReportPurchase(NoAds.ItemId);
+        return true;
+    }
+
     private void SelectDecorate(DecorationlAsset item)
     {
         Data.SelectDecorate(item.decorateType, item.index);

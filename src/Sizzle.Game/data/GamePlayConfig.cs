@@ -1,6 +1,6 @@
 namespace Sizzle.Game.Data;
 
-/// <summary>The three economy numbers.</summary>
+/// <summary>The economy numbers.</summary>
 [Serializable]
 public class GamePlayConfig : ContentAsset
 {
@@ -12,4 +12,7 @@ public class GamePlayConfig : ContentAsset
 
     /// <summary>The police fine at the end of a day.</summary>
     public int payPoliceCheck;
+
+    /// <summary>Gold that buys the game without ads, for good.</summary>
+    public int noAdsPrice;
 }

@@ -8,13 +8,11 @@ namespace Sizzle.Game.Flow;
 /// <summary>
 /// The screens' links to the rest of the game: the cleaning level from the level manager, the
 /// tutorial's stored step, gameplay sounds through the sound manager and the analytics log through
-/// the analytics manager. The level manager installs it when it wakes. There is no store review
-/// client on the desktop: a review request is written to the log.
+/// the analytics manager, the store's review dialog through the review client. The level manager
+/// installs it when it wakes.
 /// </summary>
 public sealed class GameScreenLinks : IScreenLinks
 {
-    public const string ReviewLine = "[Review] a review was asked for; the desktop has no store review dialog";
-
     public bool IsMiniLevel => LevelManager.IsMiniLevel;
 
     public void RefreshTutorialStep() => TutorialManager.Instance.GetCurrentStep();
@@ -26,7 +24,7 @@ public sealed class GameScreenLinks : IScreenLinks
         else Debug.LogWarning("[Sound] no gameplay sound named " + soundItem);
     }
 
-    public void RequestReview() => Debug.Log(ReviewLine);
+    public void RequestReview() => InAppReviewClient.RequestInScene();
 
     public void LogEvent(string name, string? parameter, string? value)
     {

@@ -21,7 +21,9 @@ public partial class Level
         foreach (var tray in marketTrays)
         {
             if (!tray || !tray.isChosse || tray.data is not { } stock) continue;
-            data.SetIngredientDataCurrentQuantity(stock.ID!, stock.quantity - 1);
+            // An unordered ingredient the player confirmed had its unit taken then.
+            if (tray.stockTaken) tray.StockSpent();
+            else data.SetIngredientDataCurrentQuantity(stock.ID!, stock.quantity - 1);
             tray.Setup();
         }
         CloseMarket(thenPrepare: true);

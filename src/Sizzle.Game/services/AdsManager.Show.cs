@@ -88,6 +88,11 @@ public sealed partial class AdsManager
             result?.Invoke(AdEvent.NotAvailable);
             return;
         }
+        if (NoAds.IsOwned)
+        {
+            result?.Invoke(AdEvent.NotAvailable);
+            return;
+        }
         if (instance.adNetWork == AdMobile.MAX) MaxHelper.ShowMREC(result, placement, itemId);
         else result?.Invoke(AdEvent.NotAvailable);
     }

@@ -97,7 +97,7 @@ public sealed partial class AdsManager : Behaviour
     }
 
     /// <summary>
-    /// An interstitial is due: never on day 1 before its second order is billed, otherwise once
+    /// An interstitial is due: never once the game was bought without ads, never on day 1 before its second order is billed, otherwise once
     /// the interval (remote "time_show_ad") has passed since the last ad, strictly, on the wall clock.
     /// </summary>
     public static bool IsTimeToShowAds()
@@ -105,6 +105,11 @@ public sealed partial class AdsManager : Behaviour
         var data = DataManager.HasInstance ? DataManager.Instance : null;
         var asset = data?.UserData?.userAssetData;
         if (asset is null || data!.gameConfig is not { } config) return false;
+        if (NoAds.IsOwned)
+        {
+            Debug.Log(NoAds.SkippedLine);
+            return false;
+        }
         if (asset.day == 1 && asset.index < 3)
         {
             Debug.Log(" First Level");

@@ -34,7 +34,7 @@ public sealed partial class GoogleMobileAdsManager
     /// <summary>The collapsible banner, when the remote settings allow it; it takes the mediation banner's place while it is up.</summary>
     public void LoadBannerAd()
     {
-        if (Config?.isCollapBanner != true || _network is null) return;
+        if (Config?.isCollapBanner != true || _network is null || NoAds.IsOwned) return;
         if (bannerView is not null)
         {
             Debug.Log("Destroying banner view.");
@@ -43,6 +43,14 @@ public sealed partial class GoogleMobileAdsManager
         bannerView = BANNER_UNIT_ID;
         _network.Load(AdFormat.CollapsibleBanner, bannerView);
         _network.Show(AdFormat.CollapsibleBanner, bannerView, "collapsible");
+    }
+
+    /// <summary>Takes the collapsible banner away for good (the player bought the game without ads).</summary>
+    public void DestroyBannerView()
+    {
+        if (bannerView is null) return;
+        _network?.Destroy(AdFormat.CollapsibleBanner, bannerView);
+        bannerView = null;
     }
 
     public static bool IsTimeToShowCollab() => true;

@@ -1,5 +1,6 @@
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
+using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Services;
 
@@ -41,6 +42,7 @@ public sealed partial class GoogleMobileAdsManager : EventListenerBehaviour, IAd
     private IMobileAds? _network;
     private bool _sdkStarted;
     private Action? _aoaLoaded;
+    private Action? _afterLaunchSplash;
     private MainThreadAdListener? _listener;
 
     public static GoogleMobileAdsManager? instance { get => WorldInstance<GoogleMobileAdsManager>.Value; set => WorldInstance<GoogleMobileAdsManager>.Value = value; }
@@ -71,7 +73,11 @@ public sealed partial class GoogleMobileAdsManager : EventListenerBehaviour, IAd
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    protected override void RegisterListeners() => Listen(EventID.LoadFirebaseDone, OnRemoteSettingsApplied);
+    protected override void RegisterListeners()
+    {
+        Listen(EventID.LoadFirebaseDone, OnRemoteSettingsApplied);
+        Listen(EventID.OnHideSplash, OnSplashHidden);
+    }
 
     private void OnRemoteSettingsApplied()
     {
@@ -82,6 +88,8 @@ public sealed partial class GoogleMobileAdsManager : EventListenerBehaviour, IAd
     }
 
     // A consent error leaves the network off for this launch: no app-open ads and no backfill.
+    // The form itself waits for the launch splash to go, so the player meets it over the game
+    // rather than over a loading bar; a launch that needs no form carries on at once.
     private void RequestConsent()
     {
         _network!.RequestConsentInfoUpdate(false, error => OnMain(() =>
@@ -91,16 +99,29 @@ public sealed partial class GoogleMobileAdsManager : EventListenerBehaviour, IAd
                 Debug.LogError("[MobileAds]: consent: " + error);
                 return;
             }
-            _network.LoadAndShowConsentFormIfRequired(formError => OnMain(() =>
-            {
-                if (formError is not null)
-                {
-                    Debug.LogError("[MobileAds]: consent form: " + formError);
-                    return;
-                }
-                if (_network.CanRequestAds) InitSdk();
-            }));
+            if (_network.IsConsentFormRequired && LaunchSplashIsUp) _afterLaunchSplash = ShowConsentForm;
+            else ShowConsentForm();
         }));
+    }
+
+    private void ShowConsentForm() => _network!.LoadAndShowConsentFormIfRequired(formError => OnMain(() =>
+    {
+        if (formError is not null)
+        {
+            Debug.LogError("[MobileAds]: consent form: " + formError);
+            return;
+        }
+        if (_network.CanRequestAds) InitSdk();
+    }));
+
+    private static bool LaunchSplashIsUp => GameUIManager.instance is { firstSplash: true } screens
+        && screens.UISplash != null && screens.UISplash.gameObject.activeSelf;
+
+    private void OnSplashHidden()
+    {
+        var waiting = _afterLaunchSplash;
+        _afterLaunchSplash = null;
+        waiting?.Invoke();
     }
 
     private void InitSdk() => _network?.Initialize(() => OnMain(() =>
@@ -139,7 +160,7 @@ public sealed partial class GoogleMobileAdsManager : EventListenerBehaviour, IAd
     /// </summary>
     public void ShowAOAIfAvailable(Action? callback)
     {
-        if (Config?.isShowAOA != true)
+        if (Config?.isShowAOA != true || NoAds.IsOwned)
         {
             callback?.Invoke();
             return;

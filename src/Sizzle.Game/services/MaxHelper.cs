@@ -105,13 +105,14 @@ public sealed partial class MaxHelper : AdsBase<MaxHelper>, IAdNetworkListener
         SetStatus(AdType.Banner, AdEvent.Load, "", "");
         Debug.Log(TAG + "CreateBanner");
         _network?.Load(AdFormat.Banner, BannerUnitId);
+        if (NoAds.IsOwned) return;
         _network?.Show(AdFormat.Banner, BannerUnitId, "");
         FirebaseManager.LogEvent("show_ads_banner");
     }
 
     public static void ShowBanner()
     {
-        if (Instance is not { _network: { } network }) return;
+        if (Instance is not { _network: { } network } || NoAds.IsOwned) return;
         network.Show(AdFormat.Banner, BannerUnitId, "");
         FirebaseManager.LogEvent("show_ads_banner");
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sizzle.Engine.Testing;
 
 namespace Sizzle.Engine.Tests.Platform;
@@ -15,7 +14,7 @@ public class AdCardTests : IDisposable
     {
         _w.World.Screen.Width = 540;
         _w.World.Screen.Height = 960;
-        Engine.Assets.Install(_w.World).Root = RepositoryContent();
+        Engine.Assets.Install(_w.World).Root = CardWorld.RepositoryContent();
         _ads = new SimulatedMediationAds(_w.World, new AdNetworkSettings { CallbacksOffMainThread = false }, _display);
         _ads.RewardReceived += _ => _events.Add("reward");
         _ads.Hidden += _ => _events.Add("hidden");
@@ -23,13 +22,6 @@ public class AdCardTests : IDisposable
     }
 
     public void Dispose() => _w.Dispose();
-
-    private static string RepositoryContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Sizzle.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("The repository root was not found above the test's folder.");
-    }
 
     private AdCard Show(AdFormat format)
     {
@@ -40,16 +32,7 @@ public class AdCardTests : IDisposable
         return Assert.IsType<AdCard>(_display.Showing);
     }
 
-    private void Click(Component target)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)target.transform).GetWorldCorners(corners);
-        var centre = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-        _w.World.Input.PointerDown(centre);
-        _w.Step();
-        _w.World.Input.PointerUp(centre);
-        _w.Step(2);
-    }
+    private void Click(Component target) => CardWorld.Click(_w, target);
 
     [Fact]
     public void The_interstitial_offers_its_close_button_after_two_seconds_and_goes_when_closed()

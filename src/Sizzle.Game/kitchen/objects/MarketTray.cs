@@ -9,7 +9,9 @@ namespace Sizzle.Game.Kitchen;
 /// One ingredient on the market shelf: it shows the player's stock (grey when there is none),
 /// marks the main ingredients of the ordered dish and toggles a selection mark when tapped.
 /// Choosing an ingredient the player has none of opens the shop filtered to it; when the shop
-/// closes the tray reads its stock again and chooses itself if there is some now.
+/// closes the tray reads its stock again and chooses itself if there is some now. Choosing one the
+/// customer did not order (the bill charges for it) asks first: confirming takes its unit from
+/// stock at once, which cooking then does not take again, and unchoosing it gives the unit back.
 /// </summary>
 public sealed class MarketTray : EventListenerBehaviour
 {
@@ -42,13 +44,29 @@ public sealed class MarketTray : EventListenerBehaviour
     /// <summary>A main ingredient of the ordered dish.</summary>
     public bool isMain;
 
+    /// <summary>The unit cooking needs was already taken from stock, when the player confirmed this unordered ingredient.</summary>
+    [NonSerialized] public bool stockTaken;
+
     private Action? _chooseMe;
+    private bool _askedToConfirm;
 
     public bool IsChosse => isChosse;
     public IngredientData? Data => data;
     public bool IsMain => isMain;
 
-    protected override void RegisterListeners() => Listen(EventID.ChooseIngredient, OnChooseIngredient);
+    protected override void RegisterListeners()
+    {
+        Listen(EventID.ChooseIngredient, OnChooseIngredient);
+        // The confirmation closes after it chose (or without choosing, when cancelled): either way this tray's question is over.
+        Listen(EventID.HideIngredient, () => _askedToConfirm = false);
+    }
+
+    // A tray put away before cooking took its ingredients keeps no unit it took for a confirmation.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        GiveBackTakenUnit();
+    }
 
     /// <summary>Reads the stock again and shows it, the selection and the main mark.</summary>
     public void Setup()
@@ -78,13 +96,23 @@ public sealed class MarketTray : EventListenerBehaviour
         if (IsTrayTutorialStep(TutorialManager.Instance.CurrentStep)) Post(EventID.OnTutorialComplete);
         SoundManager.Play(TapSound);
         if (isChange) isChosse = !isChosse;
+        if (isChange && !isChosse) GiveBackTakenUnit();
 
-        if (isChosse && data.quantity <= 0)
+        if (isChosse && data.quantity <= 0 && !stockTaken)
         {
             // Not chosen while the shop is open: a shop closed some other way must not leave an empty ingredient chosen.
             isChosse = false;
             _chooseMe ??= () => Post(EventID.ChooseIngredient, id);
             Post(EventID.ShowShop, new ShopFilter(FilterType.INGREDIENTS, id, _chooseMe));
+            return;
+        }
+        // Without the popup to ask with (a kitchen opened on its own) the choice is made at once.
+        if (isChange && isChosse && !stockTaken && !IsOrdered && UIPopupConfirmIngredient.CanAsk)
+        {
+            // Chosen only once confirmed: the confirmation takes the unit and chooses this tray.
+            isChosse = false;
+            _askedToConfirm = true;
+            UIPopupConfirmIngredient.Ask(id, DataManager.Instance.IngredientDatabase?.GetIngredient(id)?.Icon);
             return;
         }
         if (selected != null) selected.SetActive(isChosse);
@@ -94,10 +122,37 @@ public sealed class MarketTray : EventListenerBehaviour
     private void OnChooseIngredient(object? payload)
     {
         if (data is null || payload is not string chosen || chosen != data.ID) return;
+        if (_askedToConfirm) stockTaken = true;
+        _askedToConfirm = false;
         Setup();
         if (data is null) return;
-        isChosse = data.quantity > 0;
+        isChosse = stockTaken || data.quantity > 0;
         ClickHandler(false);
+    }
+
+    /// <summary>Cooking has taken this tray's ingredient: a unit taken for a confirmation is now spent.</summary>
+    public void StockSpent() => stockTaken = false;
+
+    // Without an order, or with one that names no ingredients (a kitchen opened on its own), nothing counts as unordered.
+    private bool IsOrdered
+    {
+        get
+        {
+            var order = DataManager.CurrentOrder;
+            if (order is null || order.Ingredients.Count == 0) return true;
+            foreach (var request in order.Ingredients)
+                if (request?.ingredient?.ID == id) return true;
+            return false;
+        }
+    }
+
+    private void GiveBackTakenUnit()
+    {
+        if (!stockTaken) return;
+        stockTaken = false;
+        if (!DataManager.HasInstance || DataManager.Instance.GetIngredientData(id) is not { } stock) return;
+        DataManager.Instance.SetIngredientDataCurrentQuantity(id, stock.quantity + 1);
+        if (!IsDestroyed) Setup();
     }
 
     private static bool IsTrayTutorialStep(int step)

@@ -1,3 +1,5 @@
+using Sizzle.Game.Services;
+
 namespace Sizzle.Game.UI;
 
 /// <summary>
@@ -38,8 +40,9 @@ public static class ScreenLinks
 }
 
 /// <summary>
-/// A game without the kitchen flow, tutorial, gameplay sounds or review client: never in the
-/// cleaning level, nothing to re-read, nothing plays, the review request and the events are logged.
+/// A game without the kitchen flow, tutorial or gameplay sounds: never in the cleaning level,
+/// nothing to re-read, nothing plays, the events are logged; a review still goes to the scene's
+/// review client, when it has one.
 /// </summary>
 public sealed class NoScreenLinks : IScreenLinks
 {
@@ -49,7 +52,7 @@ public sealed class NoScreenLinks : IScreenLinks
 
     public void PlaySoundItem(string soundItem) { }
 
-    public void RequestReview() => Debug.Log("[Review] a review was asked for; no review service is installed");
+    public void RequestReview() => InAppReviewClient.RequestInScene();
 
     public void LogEvent(string name, string? parameter, string? value)
         => Debug.Log("[Analytics] " + name + (parameter is null ? "" : " " + parameter + "=" + value));

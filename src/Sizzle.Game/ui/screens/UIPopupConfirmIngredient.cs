@@ -19,6 +19,13 @@ public class UIPopupConfirmIngredient : UICore, IEscapeClosable
         if (confirmButton != null) confirmButton.onClick.AddListener(Confirm);
     }
 
+    /// <summary>The scene has the popup to ask with; a kitchen opened without the interface has not.</summary>
+    public static bool CanAsk => FindObjectOfType<UIPopupConfirmIngredient>(includeInactive: true) != null;
+
+    /// <summary>Asks the player to confirm taking one <paramref name="id"/> from stock, with its picture.</summary>
+    public static void Ask(string id, Sprite? icon)
+        => EventDispatcher.Send(EventID.ShowIngredient, new RequestIngredient { ID = id, spr = icon });
+
     public void fillData(RequestIngredient request)
     {
         data = request;

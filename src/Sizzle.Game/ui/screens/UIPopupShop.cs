@@ -1,12 +1,14 @@
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
+using Sizzle.Game.Services;
 
 namespace Sizzle.Game.UI;
 
 /// <summary>
 /// The ingredient shop: two centred columns of cells in a recycling grid, listing what the filter
 /// asks for (every ingredient, one dish's, or one), and a continuation run once when it closes.
-/// Buying is the data manager's: a cell only posts BuyItem.
+/// Buying is the data manager's: a cell only posts BuyItem, and the no-ads button asks the game
+/// data manager, then shows a tick in place of its price once the ads are gone.
 /// </summary>
 public class UIPopupShop : UICore, IEscapeClosable
 {
@@ -22,18 +24,46 @@ public class UIPopupShop : UICore, IEscapeClosable
     public List<IngredientAsset> listActiveItem = new();
     public Action? callback;
     public Button? btnNoAds;
+    public Text? txtNoAdsPrice;
+    public GameObject? noAdsBought;
     public Button? btnClose;
 
     protected override void Awake()
     {
         base.Awake();
         if (btnClose != null) btnClose.onClick.AddListener(HidePopup);
+        if (btnNoAds != null) btnNoAds.onClick.AddListener(BuyNoAds);
+    }
+
+    /// <summary>The no-ads button: the game data manager takes the gold (or offers more); the button then shows what it did.</summary>
+    public void BuyNoAds()
+    {
+        InterfaceSounds.Play(GameUIManager.ButtonSound);
+        GameDataManager.instance?.BuyNoAds(btnNoAds != null ? btnNoAds.transform : null);
+        RefreshNoAds();
+    }
+
+    // The price while ads can still be bought away, a tick once they are; no button when the game sells no such thing.
+    private void RefreshNoAds()
+    {
+        if (btnNoAds == null) return;
+        int price = DataManager.HasInstance ? DataManager.Instance.GamePlayConfig?.noAdsPrice ?? 0 : 0;
+        btnNoAds.gameObject.SetActive(price > 0);
+        bool bought = NoAds.IsOwned;
+        btnNoAds.interactable = !bought;
+        if (txtNoAdsPrice != null)
+        {
+            txtNoAdsPrice.gameObject.SetActive(!bought);
+            txtNoAdsPrice.text = "$" + price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (noAdsBought != null) noAdsBought.SetActive(bought);
     }
 
     protected override void Start() => CentreColumns();
 
     public void Show(ShopFilter filter)
     {
+        RefreshNoAds();
         if (anim != null) anim.Show(() => createButton(filter), null, true);
         else createButton(filter);
         ScreenAds.Current.ShowMREC(Placement);

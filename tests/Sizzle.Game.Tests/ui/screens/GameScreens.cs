@@ -23,6 +23,8 @@ internal sealed class GameScreens : IDisposable
 
     public GameScreens(int width = 540, int height = 960)
     {
+        // The content databases' loaders, which a run of these tests alone would otherwise lack.
+        DataAssets.Register();
         UI = new UIWorld(width, height);
         UI.W.World.System<AssetSystem>().Root = ContentFiles.Root;
         UI.W.World.Services.Replace(new SystemLocale("en_US.UTF-8"));

@@ -33,6 +33,7 @@ internal sealed class RouterWorld : IDisposable
         GameObject? managers = null;
         if (withData)
         {
+            DataAssets.Register();
             managers = UI.W.Create("Managers");
             managers.SetActive(false);
             var data = managers.AddComponent<DataManager>();

@@ -111,6 +111,42 @@ public sealed class ScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_shops_no_ads_button_shows_its_price_opens_the_money_offer_when_short_and_once_bought_shows_a_tick_for_good()
+    {
+        var shop = _g.Router.UIPopupShop!;
+        int price = _g.Data.GamePlayConfig!.noAdsPrice;
+        Assert.True(price > 0);
+        _g.Post(EventID.ShowShop);
+        _g.Seconds(0.5f);
+        Assert.Equal("$" + price, shop.txtNoAdsPrice!.text);
+        Assert.False(shop.noAdsBought!.activeSelf);
+
+        _g.Wallet.gold = price - 1;
+        _g.Click(shop.btnNoAds!);
+        Assert.Contains(EventID.ShowPopupMoney, _g.Bus.Ids);
+        Assert.True(shop.btnNoAds!.interactable);
+        Assert.Equal(price - 1, _g.Wallet.gold);
+        _g.Post(EventID.HidePopupMoney);
+        _g.Seconds(0.5f);
+
+        _g.Wallet.gold = price + 5;
+        _g.Click(shop.btnNoAds);
+        Assert.Equal(5, _g.Wallet.gold);
+        Assert.Equal(1, PlayerPrefs.GetInt(Sizzle.Game.Services.NoAds.Key));
+        Assert.False(shop.btnNoAds.interactable);
+        Assert.True(shop.noAdsBought.activeSelf);
+        Assert.False(shop.txtNoAdsPrice.gameObject.activeSelf);
+
+        // Opened again later, it still shows the purchase.
+        _g.Click(shop.btnClose!);
+        _g.Seconds(0.5f);
+        _g.Post(EventID.ShowShop);
+        _g.Seconds(0.5f);
+        Assert.False(shop.btnNoAds.interactable);
+        Assert.True(shop.noAdsBought.activeSelf);
+    }
+
+    [Fact]
     public void A_purchase_ticks_the_cell_after_half_a_second_and_one_without_the_gold_opens_the_money_offer_and_leaves_it_buyable()
     {
         var shop = _g.Router.UIPopupShop!;
