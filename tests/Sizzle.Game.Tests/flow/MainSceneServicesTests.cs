@@ -52,6 +52,34 @@ public sealed class MainSceneServicesTests : IDisposable
     }
 
     [Fact]
+    public void A_first_launch_logs_the_session_the_app_open_ad_the_banner_the_rectangle_and_the_interstitial_in_that_order()
+    {
+        Launch();
+        _w.StepSeconds(14f);
+
+        var analytics = (JsonLinesAnalytics)_w.World.Services.Get<IAnalyticsService>();
+        var lines = analytics.Recent.Select(r => r.Kind + " " + r.Name).ToList();
+        Assert.Equal(new[]
+        {
+            "event session_play",
+            // 4 s in, over the splash: the app-open ad of the second network, and what it paid.
+            "event ads_open_app", "attribution af_ads_open_app", "event ad_impression", "event ad_impression_abi",
+            // 5 s after the ads start, the mediation's banner, and what it paid.
+            "event show_ads_banner", "event ad_impression", "event ad_impression_abi", "ad_revenue SizzleHouseAds",
+            // A second later the rectangle loads (hidden until a popup shows it), the interstitial 5 s after the banner.
+            "event ad_mrec_load", "event ad_inter_load",
+        }, lines);
+        var records = analytics.Recent;
+        Assert.Equal("1", records[0]["session_time"]);
+        Assert.Equal(("_success", "open_app"), ((string)records[1]["AdsStatus"]!, (string)records[1]["AdsPosition"]!));
+        Assert.Equal("aoa", records[3]["ad_format"]);
+        // The file holds the same lines as the service's memory.
+        var file = File.ReadAllLines(Path.Combine(_w.DataPath, "analytics", "events.jsonl"));
+        Assert.Equal(lines.Count, file.Length);
+        Assert.Contains("\"session_play\"", file[0]);
+    }
+
+    [Fact]
     public void The_switches_turned_off_last_time_are_off_at_launch_and_switching_is_stored()
     {
         PlayerPrefs.SetInt("Music", 0);

@@ -86,14 +86,15 @@ public class ScreenAdapterTests
     public void The_screens_log_events_through_the_analytics_and_an_unknown_sound_name_is_reported()
     {
         using var world = new ServicesWorld();
-        world.Step();
+        world.StepUntil(() => FirebaseManager.Instance!.firebaseIsReady);
         var links = new GameScreenLinks();
 
         links.LogEvent("EVENT_SESSION_PLAY", "session_time", "1");
         links.LogEvent("no_internet", null, null);
         links.PlaySoundItem("money_increse");
 
-        var session = Assert.Single(world.Records(), r => r.Name == "event_session_play");
+        // The launch count goes out under the catalogue's name, not the record's.
+        var session = Assert.Single(world.Records(), r => r.Name == "session_play");
         Assert.Equal("1", (string)session["session_time"]!);
         Assert.Contains("no_internet", world.EventNames());
         Assert.Contains(world.Log.Entries, e => e.Type == LogType.Warning && e.Message.Contains("money_increse"));
