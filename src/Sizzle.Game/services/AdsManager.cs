@@ -17,6 +17,7 @@ internal sealed class AdsManagerState
     public string currentPlacement = "";
     public string currentItem = "";
     public bool isInit;
+    public bool bannerShowing;
 }
 
 /// <summary>
@@ -69,6 +70,7 @@ public sealed partial class AdsManager : Behaviour
 
     protected override void Start()
     {
+        LayOutAroundBanner(BannerIsShowing);
         WireDebugControls();
         if (initAtStart && IsConnected && !isInit) Init();
     }

@@ -91,6 +91,7 @@ public sealed partial class MaxHelper
                 break;
             case AdFormat.Banner:
                 bannerIsLoaded = true;
+                WantBanner(_bannerWanted);
                 break;
         }
     }

@@ -12,6 +12,9 @@ public sealed partial class MaxHelper : AdsBase<MaxHelper>, IAdNetworkListener
 
     public bool bannerIsLoaded;
 
+    // The game asked for the banner to be on the screen (and has not hidden it since).
+    private bool _bannerWanted;
+
     private World? _world;
     private IMediationAds? _network;
     private bool _initRequested;
@@ -106,19 +109,39 @@ public sealed partial class MaxHelper : AdsBase<MaxHelper>, IAdNetworkListener
         Debug.Log(TAG + "CreateBanner");
         _network?.Load(AdFormat.Banner, BannerUnitId);
         _network?.Show(AdFormat.Banner, BannerUnitId, "");
+        WantBanner(true);
         FirebaseManager.LogEvent("show_ads_banner");
     }
 
     public static void ShowBanner()
     {
-        if (Instance is not { _network: { } network }) return;
+        if (Instance is not { _network: { } network } max) return;
         network.Show(AdFormat.Banner, BannerUnitId, "");
+        max.WantBanner(true);
         FirebaseManager.LogEvent("show_ads_banner");
     }
 
-    public static void HideBanner() => Instance?._network?.Hide(AdFormat.Banner, BannerUnitId);
+    public static void HideBanner()
+    {
+        if (Instance is not { } max) return;
+        max._network?.Hide(AdFormat.Banner, BannerUnitId);
+        max.WantBanner(false);
+    }
 
-    public static void DestroyBanner() => Instance?._network?.Destroy(AdFormat.Banner, BannerUnitId);
+    public static void DestroyBanner()
+    {
+        if (Instance is not { } max) return;
+        max._network?.Destroy(AdFormat.Banner, BannerUnitId);
+        max.bannerIsLoaded = false;
+        max.WantBanner(false);
+    }
+
+    // The banner is on the screen while it is wanted and has an ad: then the interface stands above it.
+    private void WantBanner(bool wanted)
+    {
+        _bannerWanted = wanted;
+        AdsManager.SetBannerShowing(_bannerWanted && bannerIsLoaded);
+    }
 
     public override void InitMREC()
     {

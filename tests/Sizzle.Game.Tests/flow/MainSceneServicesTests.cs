@@ -23,6 +23,8 @@ public sealed class MainSceneServicesTests : IDisposable
     /// <summary>The game's start-up with this machine's headless services, on the data folder as it is now.</summary>
     private void Launch()
     {
+        // The test world came with the services of its empty folder: the ads.yaml a test wrote since is read now.
+        MachineServices.Install(_w.World, PlatformKind.Headless, _w.DataPath, replace: true);
         GameModule.Install(_w.World, PlatformKind.Headless, ContentFiles.Root);
         _w.World.SceneManager.LoadSceneNow("Main");
     }
@@ -77,6 +79,72 @@ public sealed class MainSceneServicesTests : IDisposable
         var file = File.ReadAllLines(Path.Combine(_w.DataPath, "analytics", "events.jsonl"));
         Assert.Equal(lines.Count, file.Length);
         Assert.Contains("\"session_play\"", file[0]);
+    }
+
+    private static RectTransform SceneRect(string path)
+    {
+        var slash = path.IndexOf('/');
+        var root = World.Current!.SceneManager.activeScene.GetRootGameObjects().First(g => g.name == (slash < 0 ? path : path[..slash]));
+        return (RectTransform)(slash < 0 ? root.transform : root.transform.Find(path[(slash + 1)..])!);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    public void While_the_banner_shows_the_interface_stands_its_height_higher_and_comes_back_down_when_it_is_hidden(int width, int height)
+    {
+        _w.World.Screen.Width = width;
+        _w.World.Screen.Height = height;
+        File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), "loadLatency: 0\n");
+        Launch();
+        _w.Step(2);
+        var cook = SceneRect("UI/PlayButton");
+        var home = SceneRect("UI/GameUI/UIHome");
+        var background = SceneRect("BannerBackground/Strip");
+        float scale = SceneRect("UI").GetComponent<Canvas>()!.scaleFactor;
+        float cookAt = cook.WorldRect().Y, homeAt = home.WorldRect().Y;
+        Assert.False(background.gameObject.activeSelf);
+
+        var display = _w.World.System<HeadlessAdDisplay>();
+        _w.StepUntil(() => AdsManager.BannerIsShowing, 60 * 10);
+        Assert.True(display.Placed.ContainsKey(AdFormat.Banner));
+        _w.Step();
+        var ads = EngineObject.FindObjectOfType<AdsManager>()!;
+        float lift = ads.bannerHeight * scale;
+        // The interface scales with the width, or with the height on a squatter view than 9:16.
+        Assert.Equal(160f * MathF.Min(width / 1080f, height / 1920f), lift, 1);
+        Assert.Equal(cookAt + lift, cook.WorldRect().Y, 1);
+        Assert.Equal(homeAt + lift, home.WorldRect().Y, 1);
+        // The background fills the strip the interface left, exactly.
+        Assert.True(background.gameObject.activeInHierarchy);
+        Assert.Equal(0f, background.WorldRect().Y, 1);
+        Assert.Equal(lift, background.WorldRect().Height, 1);
+
+        AdsManager.HideBanner();
+        _w.Step();
+        Assert.False(display.Placed.ContainsKey(AdFormat.Banner));
+        Assert.Equal(cookAt, cook.WorldRect().Y, 1);
+        Assert.Equal(homeAt, home.WorldRect().Y, 1);
+        Assert.False(background.gameObject.activeSelf);
+
+        AdsManager.ShowBanner();
+        _w.Step();
+        Assert.Equal(cookAt + lift, cook.WorldRect().Y, 1);
+    }
+
+    [Fact]
+    public void With_no_banner_filled_the_interface_stays_down()
+    {
+        File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), "fillRate: 0\nloadLatency: 0\n");
+        Launch();
+        _w.Step(2);
+        var cook = SceneRect("UI/PlayButton");
+        float cookAt = cook.WorldRect().Y;
+        _w.StepUntil(() => AdsManager.isInit, 60 * 10);
+        _w.StepSeconds(2f);
+        Assert.False(AdsManager.BannerIsShowing);
+        Assert.Equal(cookAt, cook.WorldRect().Y, 1);
+        Assert.False(SceneRect("BannerBackground/Strip").gameObject.activeSelf);
     }
 
     [Fact]
