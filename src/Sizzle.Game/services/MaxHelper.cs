@@ -143,11 +143,24 @@ public sealed partial class MaxHelper : AdsBase<MaxHelper>, IAdNetworkListener
         AdsManager.SetBannerShowing(_bannerWanted && bannerIsLoaded);
     }
 
+    /// <summary>The rectangle is created at its place and keeps fetching new ads while it is on the screen (hidden until a popup shows it).</summary>
     public override void InitMREC()
     {
+        var at = MrecPosition(Screen.safeArea, Screen.density);
+        _network?.SetPosition(AdFormat.Mrec, MrecUnitId, at.X, at.Y);
         _network?.Load(AdFormat.Mrec, MrecUnitId);
+        _network?.StartAutoRefresh(AdFormat.Mrec, MrecUnitId);
         Debug.Log("[MAX]: MRECInit");
     }
+
+    /// <summary>
+    /// Where the rectangle's top-left corner goes, in density-independent units from the top-left
+    /// of the view: centred across the safe area, its top edge just below the middle, where the
+    /// popups leave it room (the margin is the density times 20, as the mediation's placement has it).
+    /// </summary>
+    public static System.Numerics.Vector2 MrecPosition(RectangleF safeArea, float density)
+        => new((safeArea.Width / density - AdFormats.MrecSize.X) * 0.5f,
+               density * 20f + (safeArea.Height / density * 0.5f - safeArea.Y));
 
     public static void ShowMREC(Action<AdEvent>? result, string placement, string item)
     {
