@@ -87,6 +87,8 @@ public sealed partial class MaxHelper
                 RewardOnReady();
                 break;
             case AdFormat.Mrec:
+                mrecIsLoaded = true;
+                WantMrec(_mrecWanted);
                 FirebaseManager.LogEvent(new FEATURE_AD_MREC_LOAD());
                 break;
             case AdFormat.Banner:

@@ -12,8 +12,13 @@ public sealed partial class MaxHelper : AdsBase<MaxHelper>, IAdNetworkListener
 
     public bool bannerIsLoaded;
 
-    // The game asked for the banner to be on the screen (and has not hidden it since).
-    private bool _bannerWanted;
+    public bool mrecIsLoaded;
+
+    // The game asked for the banner (the rectangle) to be on the screen and has not hidden it since.
+    private bool _bannerWanted, _mrecWanted;
+
+    // Where the rectangle was placed, in density-independent units from the top-left of the view.
+    private System.Numerics.Vector2 _mrecPosition;
 
     private World? _world;
     private IMediationAds? _network;
@@ -146,7 +151,7 @@ public sealed partial class MaxHelper : AdsBase<MaxHelper>, IAdNetworkListener
     /// <summary>The rectangle is created at its place and keeps fetching new ads while it is on the screen (hidden until a popup shows it).</summary>
     public override void InitMREC()
     {
-        var at = MrecPosition(Screen.safeArea, Screen.density);
+        var at = _mrecPosition = MrecPosition(Screen.safeArea, Screen.density);
         _network?.SetPosition(AdFormat.Mrec, MrecUnitId, at.X, at.Y);
         _network?.Load(AdFormat.Mrec, MrecUnitId);
         _network?.StartAutoRefresh(AdFormat.Mrec, MrecUnitId);
@@ -173,10 +178,23 @@ public sealed partial class MaxHelper : AdsBase<MaxHelper>, IAdNetworkListener
         Debug.Log(TAG + "ShowMREC -> Ready");
         max.MRECShow(result, placement, item);
         max._network?.Show(AdFormat.Mrec, MrecUnitId, placement);
+        max.WantMrec(true);
         FirebaseManager.LogEvent(new FEATURE_AD_MREC_SHOW());
     }
 
-    public static void HideMREC() => Instance?._network?.Hide(AdFormat.Mrec, MrecUnitId);
+    public static void HideMREC()
+    {
+        if (Instance is not { } max) return;
+        max._network?.Hide(AdFormat.Mrec, MrecUnitId);
+        max.WantMrec(false);
+    }
+
+    // The rectangle is on the screen while it is wanted and has an ad: then the interface stands above it.
+    private void WantMrec(bool wanted)
+    {
+        _mrecWanted = wanted;
+        AdsManager.SetMrecShowing(_mrecWanted && mrecIsLoaded ? _mrecPosition.Y : null);
+    }
 
     public override void RewardInit()
     {

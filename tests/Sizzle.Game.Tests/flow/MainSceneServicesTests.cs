@@ -132,6 +132,47 @@ public sealed class MainSceneServicesTests : IDisposable
         Assert.Equal(cookAt + lift, cook.WorldRect().Y, 1);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(480, 1000)]
+    public void A_popup_that_shows_the_rectangle_is_fitted_above_it_with_every_button_in_sight_and_grows_back_when_it_closes(int width, int height)
+    {
+        _w.World.Screen.Width = width;
+        _w.World.Screen.Height = height;
+        File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), "loadLatency: 0\n");
+        Launch();
+        _w.StepUntil(() => MaxHelper.Instance!.mrecIsLoaded && AdsManager.BannerIsShowing, 60 * 15);
+        var screens = SceneRect("UI/GameUI");
+        var shade = SceneRect("BannerBackground/PopupShade");
+        Assert.Equal(1f, screens.localScale.X);
+
+        Sizzle.Game.Core.EventDispatcher.Send(Sizzle.Game.Core.EventID.ShowSetting);
+        _w.StepSeconds(1f);
+        Assert.True(AdsManager.MrecIsShowing);
+        var display = _w.World.System<HeadlessAdDisplay>();
+        var at = display.PlacedAds[AdFormat.Mrec].Position!.Value;
+        float mrecTop = height - at.Y * Screen.density; // in view pixels from the bottom
+        var settings = SceneRect("UI/GameUI/UISetting");
+        var buttons = settings.GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.True(((RectTransform)b.transform).WorldRect().Y >= mrecTop - 0.5f, b.name + " is under the rectangle"));
+        // The screens end where the rectangle begins, and the room either side of them is shaded.
+        Assert.Equal(mrecTop, screens.WorldRect().Y, 0);
+        Assert.True(screens.localScale.X < 1f);
+        Assert.True(shade.gameObject.activeInHierarchy);
+        Assert.Equal(mrecTop, shade.WorldRect().Y, 0);
+        Assert.Equal(width, shade.GetChild(0).GetComponent<RectTransform>()!.WorldRect().Width * 2 + screens.WorldRect().Width, 0);
+
+        Sizzle.Game.Core.EventDispatcher.Send(Sizzle.Game.Core.EventID.HideSetting);
+        _w.StepSeconds(1f);
+        Assert.False(AdsManager.MrecIsShowing);
+        Assert.Equal(1f, screens.localScale.X);
+        Assert.False(shade.gameObject.activeSelf);
+        // Only the banner's strip is left below the interface.
+        Assert.Equal(AdsManager.instance!.bannerHeight * SceneRect("UI").GetComponent<Canvas>()!.scaleFactor, SceneRect("BannerBackground/Strip").WorldRect().Height, 1);
+    }
+
     [Fact]
     public void With_no_banner_filled_the_interface_stays_down()
     {
