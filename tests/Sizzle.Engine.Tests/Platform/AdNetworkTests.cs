@@ -294,16 +294,22 @@ public class AdRefreshTests : IDisposable
         return (ads, display, events);
     }
 
-    [Fact]
-    public void A_refreshing_rectangle_on_the_screen_gets_a_new_ad_and_impression_every_interval_and_none_while_hidden()
+    /// <summary>A refreshing rectangle, loaded and put on the screen for the day summary; the ad it shows.</summary>
+    private AdInfo ShowRefreshing(SimulatedMediationAds ads, HeadlessAdDisplay display)
     {
-        var (ads, display, events) = Network();
         ads.Load(AdFormat.Mrec, "m");
         ads.StartAutoRefresh(AdFormat.Mrec, "m");
         _w.StepSeconds(1f);
         ads.Show(AdFormat.Mrec, "m", "popup_day");
         _w.Step();
-        var first = display.PlacedAds[AdFormat.Mrec].Info;
+        return display.PlacedAds[AdFormat.Mrec].Info;
+    }
+
+    [Fact]
+    public void A_refreshing_rectangle_on_the_screen_gets_a_new_ad_and_impression_every_interval_and_none_while_hidden()
+    {
+        var (ads, display, events) = Network();
+        var first = ShowRefreshing(ads, display);
         Assert.Equal(new[] { "loaded " + first.ResponseId, "displayed " + first.ResponseId }, events);
 
         _w.StepSeconds(10f);
@@ -329,12 +335,7 @@ public class AdRefreshTests : IDisposable
     public void A_refresh_that_brings_no_ad_leaves_the_one_on_the_screen_and_stopping_ends_the_refreshing()
     {
         var (ads, display, events) = Network();
-        ads.Load(AdFormat.Mrec, "m");
-        ads.StartAutoRefresh(AdFormat.Mrec, "m");
-        _w.StepSeconds(1f);
-        ads.Show(AdFormat.Mrec, "m", "popup_day");
-        _w.Step();
-        var shown = display.PlacedAds[AdFormat.Mrec].Info;
+        var shown = ShowRefreshing(ads, display);
 
         ads.Settings = ads.Settings with { FillRate = 0f };
         _w.StepSeconds(10f);

@@ -88,15 +88,21 @@ public sealed class MainSceneServicesTests : IDisposable
         return (RectTransform)(slash < 0 ? root.transform : root.transform.Find(path[(slash + 1)..])!);
     }
 
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(720, 960)]
-    public void While_the_banner_shows_the_interface_stands_its_height_higher_and_comes_back_down_when_it_is_hidden(int width, int height)
+    /// <summary>A launch on a view of that size, with ads that load at once.</summary>
+    private void LaunchOn(int width, int height)
     {
         _w.World.Screen.Width = width;
         _w.World.Screen.Height = height;
         File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), "loadLatency: 0\n");
         Launch();
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    public void While_the_banner_shows_the_interface_stands_its_height_higher_and_comes_back_down_when_it_is_hidden(int width, int height)
+    {
+        LaunchOn(width, height);
         _w.Step(2);
         var cook = SceneRect("UI/PlayButton");
         var home = SceneRect("UI/GameUI/UIHome");
@@ -138,10 +144,7 @@ public sealed class MainSceneServicesTests : IDisposable
     [InlineData(480, 1000)]
     public void A_popup_that_shows_the_rectangle_is_fitted_above_it_with_every_button_in_sight_and_grows_back_when_it_closes(int width, int height)
     {
-        _w.World.Screen.Width = width;
-        _w.World.Screen.Height = height;
-        File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), "loadLatency: 0\n");
-        Launch();
+        LaunchOn(width, height);
         _w.StepUntil(() => MaxHelper.Instance!.mrecIsLoaded && AdsManager.BannerIsShowing, 60 * 15);
         var screens = SceneRect("UI/GameUI");
         var shade = SceneRect("BannerBackground/PopupShade");
