@@ -19,6 +19,18 @@ public static class Screen
     public static int height => S.Height;
     public static float dpi => S.Dpi;
 
+    /// <summary>A phone's view is at least this many density-independent units across and this many tall.</summary>
+    public const float PhoneWidthUnits = 360f, PhoneHeightUnits = 640f;
+
+    /// <summary>
+    /// View pixels per density-independent unit (the units ads are placed in). The window is held
+    /// as a phone: its view is at least 360 units across and 640 tall, whatever its pixels.
+    /// </summary>
+    public static float density => DensityFor(S.Width, S.Height);
+
+    public static float DensityFor(int width, int height)
+        => width <= 0 || height <= 0 ? 1f : MathF.Min(width / PhoneWidthUnits, height / PhoneHeightUnits);
+
     /// <summary>The whole view: a desktop window has no notch or rounded corners.</summary>
     public static RectangleF safeArea => new(0, 0, S.Width, S.Height);
 

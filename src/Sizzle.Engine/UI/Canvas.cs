@@ -18,6 +18,12 @@ public sealed class Canvas : Behaviour
     /// <summary>A nested canvas with this set draws in its own <see cref="sortingOrder"/> rather than its root's.</summary>
     public bool overrideSorting;
 
+    /// <summary>
+    /// Canvas units a root canvas leaves free along the bottom of the view (a banner's place):
+    /// it then covers the view above them, so everything anchored to its bottom sits above them.
+    /// </summary>
+    public float bottomInset;
+
     public int sortingOrder
     {
         get => _sortingOrder;
@@ -86,8 +92,9 @@ public sealed class Canvas : Behaviour
         float scale = GetComponent<CanvasScaler>() is { enabled: true } scaler ? scaler.ScaleFor(screen.Width, screen.Height) : 1f;
         if (scale <= 0) scale = 1f;
         ScaleFactorOfRoot = scale;
-        var size = new Vector2(screen.Width / scale, screen.Height / scale);
-        var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
+        float inset = Math.Clamp(bottomInset, 0f, screen.Height / scale);
+        var size = new Vector2(screen.Width / scale, screen.Height / scale - inset);
+        var centre = new Vector2(screen.Width / 2f, (screen.Height + inset * scale) / 2f);
         if (rt.anchorMin != Vector2.Zero) rt.anchorMin = Vector2.Zero;
         if (rt.anchorMax != Vector2.Zero) rt.anchorMax = Vector2.Zero;
         if (rt.pivot != new Vector2(0.5f, 0.5f)) rt.pivot = new Vector2(0.5f, 0.5f);

@@ -81,7 +81,7 @@ public sealed class GameCoreManager : EventListenerBehaviour
         FlowAnalytics.LogEvent("level_pass", ("level", level), ("timeplayed", PlayTime(startTime, finishTime)), ("is_paid", false));
         FlowAnalytics.LogEvent("order_finish", ("customer_no", level));
         if (faults is not null && (faults.wrongfDoneness > 0 || faults.wrongNumber > 0))
-            FlowAnalytics.LogEvent(string.Format(System.Globalization.CultureInfo.InvariantCulture, "order_wrong_{0}", level),
+            FlowAnalytics.LogValues(string.Format(System.Globalization.CultureInfo.InvariantCulture, "order_wrong_{0}", level),
                 ("wrong_number", faults.wrongNumber), ("wrong_doneness", faults.wrongfDoneness), ("wrong_both", faults.wrongBoth));
         FlowAnalytics.LogAchievedLevel(level);
     }

@@ -26,9 +26,14 @@ public sealed class GameScreenLinks : IScreenLinks
 
     public void RequestReview() => InAppReviewClient.RequestInScene();
 
+    /// <summary>
+    /// Logs a screen's event: the launch count by its catalogue record (sent as "session_play"),
+    /// any other by its name, with its one parameter when it has one.
+    /// </summary>
     public void LogEvent(string name, string? parameter, string? value)
     {
-        if (parameter is null) FirebaseManager.LogEvent(name);
+        if (name == nameof(EVENT_SESSION_PLAY)) FirebaseManager.LogEvent(new EVENT_SESSION_PLAY { session_time = value });
+        else if (parameter is null) FirebaseManager.LogEvent(name);
         else FirebaseManager.LogEvent(name, new Dictionary<string, object?> { [parameter] = value });
     }
 }

@@ -85,23 +85,11 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
 
     public virtual void RewardOnLoadFailed(string error, string info)
     {
-        SetStatus(AdType.VideoReward, AdEvent.Fail, rewardPlacementName, rewardItemId);
-        RewardIsReady = false;
-        PauseApp(false);
-        Report(ref onRewardShowSuccess, AdEvent.Fail);
-        if (RewardCountTry >= rewardCountMax) return;
-        Debug.Log(TAG + "RewardOnLoadFailed " + error + " rewardIsReady: " + RewardIsReady + " " + info + " re-trying in 3 seconds count " + RewardCountTry + "/" + rewardCountMax);
-        RewardCountTry++;
-        RetryLater(RewardLoad, RewardCountTry);
+        FailRewarded();
+        RetryAfterFailure(AdType.VideoReward, TAG + "RewardOnLoadFailed " + error + " rewardIsReady: " + RewardIsReady + " " + info + " re-trying in 3 seconds count ");
     }
 
-    public virtual void RewardOnShowFailed(string error, string info)
-    {
-        SetStatus(AdType.VideoReward, AdEvent.Fail, rewardPlacementName, rewardItemId);
-        RewardIsReady = false;
-        PauseApp(false);
-        Report(ref onRewardShowSuccess, AdEvent.Fail);
-    }
+    public virtual void RewardOnShowFailed(string error, string info) => FailRewarded();
 
     /// <summary>The reward was earned: the caller hears <see cref="AdEvent.Success"/> on the main thread.</summary>
     public virtual void RewardOnShowSuscess(string info)
@@ -139,22 +127,13 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
 
     public virtual void InterOnLoadFailed(string info)
     {
-        SetStatus(AdType.Interstitial, AdEvent.Fail, interPlacemenetName, interItemId);
-        InterIsReady = false;
-        PauseApp(false);
-        Report(ref onInterShowSuccess, AdEvent.Fail);
-        if (InterCountTry >= interCountMax) return;
-        if (!string.IsNullOrEmpty(info)) Debug.Log(TAG + "InterOnLoadFailed " + info + " re-trying in 3 seconds " + InterCountTry + "/" + interCountMax);
-        InterCountTry++;
-        RetryLater(InterLoad, InterCountTry);
+        FailInterstitial();
+        RetryAfterFailure(AdType.Interstitial, string.IsNullOrEmpty(info) ? null : TAG + "InterOnLoadFailed " + info + " re-trying in 3 seconds ");
     }
 
     public virtual void InterOnShowFailed(string info)
     {
-        SetStatus(AdType.Interstitial, AdEvent.Fail, interPlacemenetName, interItemId);
-        InterIsReady = false;
-        PauseApp(false);
-        Report(ref onInterShowSuccess, AdEvent.Fail);
+        FailInterstitial();
         InterLoad();
     }
 
@@ -229,7 +208,40 @@ public abstract class AdsBase<T> : Behaviour where T : AdsBase<T>
         waiting?.Invoke(result);
     }
 
-    private static void RetryLater(Action load, int attempt) => DOVirtual.DelayedCall(AdsBase.RetryDelay(attempt), load, ignoreTimeScale: true);
+    // A rewarded video or interstitial that failed: not ready, the game runs again, the caller hears it once.
+    private void FailRewarded()
+    {
+        SetStatus(AdType.VideoReward, AdEvent.Fail, rewardPlacementName, rewardItemId);
+        RewardIsReady = false;
+        PauseApp(false);
+        Report(ref onRewardShowSuccess, AdEvent.Fail);
+    }
+
+    private void FailInterstitial()
+    {
+        SetStatus(AdType.Interstitial, AdEvent.Fail, interPlacemenetName, interItemId);
+        InterIsReady = false;
+        PauseApp(false);
+        Report(ref onInterShowSuccess, AdEvent.Fail);
+    }
+
+    /// <summary>
+    /// After a failed load of a rewarded video or interstitial, loads again later while retries
+    /// are left: the n-th retry waits 2^n seconds. <paramref name="line"/> (when given) is logged
+    /// with the retries done so far and the most allowed.
+    /// </summary>
+    private void RetryAfterFailure(AdType type, string? line)
+    {
+        bool rewarded = type == AdType.VideoReward;
+        int tries = rewarded ? RewardCountTry : InterCountTry;
+        int most = rewarded ? rewardCountMax : interCountMax;
+        if (tries >= most) return;
+        if (line is not null) Debug.Log(line + tries + "/" + most);
+        tries++;
+        if (rewarded) RewardCountTry = tries;
+        else InterCountTry = tries;
+        DOVirtual.DelayedCall(AdsBase.RetryDelay(tries), rewarded ? RewardLoad : InterLoad, ignoreTimeScale: true);
+    }
 
     /// <summary>Waits up to <paramref name="wait"/> seconds, a quarter at a time, for <paramref name="ready"/>, then goes on.</summary>
     protected static System.Collections.IEnumerator WaitUntilReady(Func<bool> ready, float wait, Action then)

@@ -17,6 +17,8 @@ internal sealed class AdsManagerState
     public string currentPlacement = "";
     public string currentItem = "";
     public bool isInit;
+    public bool bannerShowing;
+    public float? mrecTop;
 }
 
 /// <summary>
@@ -32,6 +34,12 @@ public sealed partial class AdsManager : Behaviour
     public Button? videoRewarded;
     public RectTransform? parrentTransform;
     public RectTransform? bannerBackground;
+
+    /// <summary>The screens and popups: fitted into the room above the medium rectangle while one shows.</summary>
+    public RectTransform? popupRoot;
+
+    /// <summary>Two strips, left and right of the fitted popups, shading the game they no longer cover.</summary>
+    public RectTransform? popupShade;
     public float bannerHeight = 68;
     public BannerPos bannerPos = BannerPos.BOTTOM;
 
@@ -69,6 +77,7 @@ public sealed partial class AdsManager : Behaviour
 
     protected override void Start()
     {
+        LayOutAroundPlacedAds();
         WireDebugControls();
         if (initAtStart && IsConnected && !isInit) Init();
     }

@@ -29,7 +29,8 @@ public static class EventRecordConverter
         return name is null ? null : (name, parameters);
     }
 
-    private static string? TextOf(object? value) => value switch
+    /// <summary>A value as a record's parameter text: True and False, decimal numbers, enumeration names; null for none.</summary>
+    public static string? TextOf(object? value) => value switch
     {
         null => null,
         bool b => b ? "True" : "False",

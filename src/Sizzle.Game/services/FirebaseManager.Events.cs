@@ -8,10 +8,27 @@ public sealed partial class FirebaseManager
 
     private static IAnalyticsService? Analytics => World.Current?.Services.TryGet<IAnalyticsService>();
 
-    /// <summary>Logs a typed record of the catalogue; dropped until the services said they can run.</summary>
+    /// <summary>Records logged before the services answered that are kept for them, at the most.</summary>
+    public const int HeldRecordsLimit = 64;
+
+    /// <summary>
+    /// Logs a typed record of the catalogue. One logged before the services answered their check
+    /// (the launch's session count) is kept and sent once they can run, so the launch is not lost
+    /// to the check's wait; without the services it is dropped.
+    /// </summary>
     public static void LogEvent(object? record)
     {
-        if (record is null || Instance is not { firebaseIsReady: true }) return;
+        if (record is null || Instance is not { } manager) return;
+        if (!manager.firebaseIsReady)
+        {
+            if (!manager._servicesAnswered && manager._held.Count < HeldRecordsLimit) manager._held.Add(record);
+            return;
+        }
+        SendRecord(record);
+    }
+
+    private static void SendRecord(object record)
+    {
         try
         {
             if (EventRecordConverter.Convert(record) is not var (name, parameters)) return;
@@ -21,6 +38,16 @@ public sealed partial class FirebaseManager
         {
             Debug.LogError("[Firebase] LogEvent: " + e.Message);
         }
+    }
+
+    // The services answered: what was kept goes out in the order it was logged, or is dropped without them.
+    private void SendHeldRecords()
+    {
+        _servicesAnswered = true;
+        var held = _held.ToArray();
+        _held.Clear();
+        if (!firebaseIsReady) return;
+        foreach (var record in held) SendRecord(record);
     }
 
     /// <summary>Logs an event of that name without parameters, whether or not the services reported ready.</summary>

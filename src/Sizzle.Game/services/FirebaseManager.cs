@@ -33,6 +33,8 @@ public sealed partial class FirebaseManager : Behaviour, IRemoteServices
     public bool enableLog = true;
 
     private IGameAnalytics? _catalogue;
+    private readonly List<object> _held = new();
+    private bool _servicesAnswered;
 
     protected override void Awake()
     {
@@ -108,10 +110,12 @@ public sealed partial class FirebaseManager : Behaviour, IRemoteServices
         if (status != DependencyStatus.Available)
         {
             Debug.LogError("[Firebase] Could not resolve all Firebase dependencies: " + status);
+            SendHeldRecords();
             OnDataLoaded?.Invoke();
             return;
         }
         firebaseIsReady = true;
+        SendHeldRecords();
         if (Data?.isSetupRemoteConfig != true) FetchDataAsync();
     }
 

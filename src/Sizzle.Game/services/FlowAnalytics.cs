@@ -14,16 +14,26 @@ public static class FlowAnalytics
 {
     public const string Tag = "[Analytics] ";
 
+    /// <summary>
+    /// An event of the catalogue's records: every value goes as the text its record would give it
+    /// (numbers in decimal, a yes or no as True or False).
+    /// </summary>
     public static void LogEvent(string name, params (string Key, object Value)[] parameters)
+        => Send(name, parameters, value => EventRecordConverter.TextOf(value) ?? "");
+
+    /// <summary>An event sent with its values as they are (the wrong-order counts as numbers, a yes or no as its word).</summary>
+    public static void LogValues(string name, params (string Key, object Value)[] parameters)
+        => Send(name, parameters, value => value is bool b ? (b ? "true" : "false") : value);
+
+    private static void Send(string name, (string Key, object Value)[] parameters, Func<object, object> sent)
     {
         var line = new StringBuilder(Tag).Append(name);
         var values = new Dictionary<string, object?>(parameters.Length, StringComparer.Ordinal);
         foreach (var (key, value) in parameters)
         {
-            // The analytics take numbers and texts: a yes or no goes as its word.
-            object sent = value is bool b ? (b ? "true" : "false") : value;
-            values[key] = sent;
-            line.Append(' ').Append(key).Append('=').Append(Convert.ToString(sent, CultureInfo.InvariantCulture));
+            object text = sent(value);
+            values[key] = text;
+            line.Append(' ').Append(key).Append('=').Append(Convert.ToString(text, CultureInfo.InvariantCulture));
         }
         Debug.Log(line.ToString());
         FirebaseManager.LogEvent(name, values);

@@ -87,10 +87,13 @@ public sealed partial class MaxHelper
                 RewardOnReady();
                 break;
             case AdFormat.Mrec:
+                mrecIsLoaded = true;
+                WantMrec(_mrecWanted);
                 FirebaseManager.LogEvent(new FEATURE_AD_MREC_LOAD());
                 break;
             case AdFormat.Banner:
                 bannerIsLoaded = true;
+                WantBanner(_bannerWanted);
                 break;
         }
     }

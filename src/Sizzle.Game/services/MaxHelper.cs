@@ -12,6 +12,14 @@ public sealed partial class MaxHelper : AdsBase<MaxHelper>, IAdNetworkListener
 
     public bool bannerIsLoaded;
 
+    public bool mrecIsLoaded;
+
+    // The game asked for the banner (the rectangle) to be on the screen and has not hidden it since.
+    private bool _bannerWanted, _mrecWanted;
+
+    // Where the rectangle was placed, in density-independent units from the top-left of the view.
+    private System.Numerics.Vector2 _mrecPosition;
+
     private World? _world;
     private IMediationAds? _network;
     private bool _initRequested;
@@ -107,25 +115,58 @@ public sealed partial class MaxHelper : AdsBase<MaxHelper>, IAdNetworkListener
         _network?.Load(AdFormat.Banner, BannerUnitId);
         if (NoAds.IsOwned) return;
         _network?.Show(AdFormat.Banner, BannerUnitId, "");
+        WantBanner(true);
         FirebaseManager.LogEvent("show_ads_banner");
     }
 
     public static void ShowBanner()
     {
-        if (Instance is not { _network: { } network } || NoAds.IsOwned) return;
+        if (Instance is not { _network: { } network } max || NoAds.IsOwned) return;
         network.Show(AdFormat.Banner, BannerUnitId, "");
+        max.WantBanner(true);
         FirebaseManager.LogEvent("show_ads_banner");
     }
 
-    public static void HideBanner() => Instance?._network?.Hide(AdFormat.Banner, BannerUnitId);
+    public static void HideBanner()
+    {
+        if (Instance is not { } max) return;
+        max._network?.Hide(AdFormat.Banner, BannerUnitId);
+        max.WantBanner(false);
+    }
 
-    public static void DestroyBanner() => Instance?._network?.Destroy(AdFormat.Banner, BannerUnitId);
+    public static void DestroyBanner()
+    {
+        if (Instance is not { } max) return;
+        max._network?.Destroy(AdFormat.Banner, BannerUnitId);
+        max.bannerIsLoaded = false;
+        max.WantBanner(false);
+    }
 
+    // The banner is on the screen while it is wanted and has an ad: then the interface stands above it.
+    private void WantBanner(bool wanted)
+    {
+        _bannerWanted = wanted;
+        AdsManager.SetBannerShowing(_bannerWanted && bannerIsLoaded);
+    }
+
+    /// <summary>The rectangle is created at its place and keeps fetching new ads while it is on the screen (hidden until a popup shows it).</summary>
     public override void InitMREC()
     {
+        var at = _mrecPosition = MrecPosition(Screen.safeArea, Screen.density);
+        _network?.SetPosition(AdFormat.Mrec, MrecUnitId, at.X, at.Y);
         _network?.Load(AdFormat.Mrec, MrecUnitId);
+        _network?.StartAutoRefresh(AdFormat.Mrec, MrecUnitId);
         Debug.Log("[MAX]: MRECInit");
     }
+
+    /// <summary>
+    /// Where the rectangle's top-left corner goes, in density-independent units from the top-left
+    /// of the view: centred across the safe area, its top edge just below the middle, where the
+    /// popups leave it room (the margin is the density times 20, as the mediation's placement has it).
+    /// </summary>
+    public static System.Numerics.Vector2 MrecPosition(RectangleF safeArea, float density)
+        => new((safeArea.Width / density - AdFormats.MrecSize.X) * 0.5f,
+               density * 20f + (safeArea.Height / density * 0.5f - safeArea.Y));
 
     public static void ShowMREC(Action<AdEvent>? result, string placement, string item)
     {
@@ -138,10 +179,23 @@ public sealed partial class MaxHelper : AdsBase<MaxHelper>, IAdNetworkListener
         Debug.Log(TAG + "ShowMREC -> Ready");
         max.MRECShow(result, placement, item);
         max._network?.Show(AdFormat.Mrec, MrecUnitId, placement);
+        max.WantMrec(true);
         FirebaseManager.LogEvent(new FEATURE_AD_MREC_SHOW());
     }
 
-    public static void HideMREC() => Instance?._network?.Hide(AdFormat.Mrec, MrecUnitId);
+    public static void HideMREC()
+    {
+        if (Instance is not { } max) return;
+        max._network?.Hide(AdFormat.Mrec, MrecUnitId);
+        max.WantMrec(false);
+    }
+
+    // The rectangle is on the screen while it is wanted and has an ad: then the interface stands above it.
+    private void WantMrec(bool wanted)
+    {
+        _mrecWanted = wanted;
+        AdsManager.SetMrecShowing(_mrecWanted && mrecIsLoaded ? _mrecPosition.Y : null);
+    }
 
     public override void RewardInit()
     {

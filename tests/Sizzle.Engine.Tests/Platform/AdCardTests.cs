@@ -79,6 +79,28 @@ public class AdCardTests : IDisposable
         Assert.False(card.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(540, 1170)]
+    public void The_mrec_card_stands_where_the_game_placed_it_and_is_300_by_250_units(int width, int height)
+    {
+        _w.World.Screen.Width = width;
+        _w.World.Screen.Height = height;
+        _ads.SetPosition(AdFormat.Mrec, "m", 30, 350);
+        _ads.Load(AdFormat.Mrec, "m");
+        _w.StepSeconds(0.6f);
+        _ads.Show(AdFormat.Mrec, "m", "popup_day");
+        _w.Step();
+
+        var box = ((RectTransform)_display.PlacedView(AdFormat.Mrec)!.transform.Find("Box")!).WorldRect();
+        float d = Screen.density;
+        Assert.Equal(30 * d, box.X, 0);
+        Assert.Equal(height - 350 * d, box.Y + box.Height, 0); // its top edge, 350 units down from the top
+        Assert.Equal(300 * d, box.Width, 0);
+        Assert.Equal(250 * d, box.Height, 0);
+    }
+
     [Fact]
     public void Banner_and_mrec_cards_show_and_hide_in_place()
     {

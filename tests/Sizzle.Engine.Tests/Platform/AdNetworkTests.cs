@@ -275,3 +275,95 @@ public class PlacedAdTests
         Assert.True(display.Placed.ContainsKey(AdFormat.Banner));
     }
 }
+
+public class AdRefreshTests : IDisposable
+{
+    private readonly TestWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    private (SimulatedMediationAds Ads, HeadlessAdDisplay Display, List<string> Events) Network(float fill = 1f)
+    {
+        var display = _w.World.System<HeadlessAdDisplay>();
+        var settings = new AdNetworkSettings { CallbacksOffMainThread = false, RefreshInterval = 10f, LoadLatency = 0.5f, FillRate = fill };
+        var ads = new SimulatedMediationAds(_w.World, settings, display);
+        var events = new List<string>();
+        ads.Loaded += i => events.Add("loaded " + i.ResponseId);
+        ads.LoadFailed += (i, e) => events.Add("load failed");
+        ads.Displayed += i => events.Add("displayed " + i.ResponseId);
+        return (ads, display, events);
+    }
+
+    /// <summary>A refreshing rectangle, loaded and put on the screen for the day summary; the ad it shows.</summary>
+    private AdInfo ShowRefreshing(SimulatedMediationAds ads, HeadlessAdDisplay display)
+    {
+        ads.Load(AdFormat.Mrec, "m");
+        ads.StartAutoRefresh(AdFormat.Mrec, "m");
+        _w.StepSeconds(1f);
+        ads.Show(AdFormat.Mrec, "m", "popup_day");
+        _w.Step();
+        return display.PlacedAds[AdFormat.Mrec].Info;
+    }
+
+    [Fact]
+    public void A_refreshing_rectangle_on_the_screen_gets_a_new_ad_and_impression_every_interval_and_none_while_hidden()
+    {
+        var (ads, display, events) = Network();
+        var first = ShowRefreshing(ads, display);
+        Assert.Equal(new[] { "loaded " + first.ResponseId, "displayed " + first.ResponseId }, events);
+
+        _w.StepSeconds(10f);
+        var second = display.PlacedAds[AdFormat.Mrec].Info;
+        Assert.NotEqual(first.ResponseId, second.ResponseId);
+        Assert.Equal("popup_day", second.Placement);
+        Assert.Equal(new[] { "loaded " + second.ResponseId, "displayed " + second.ResponseId }, events.Skip(2));
+
+        // Hidden, it keeps the ad it has and fetches none.
+        ads.Hide(AdFormat.Mrec, "m");
+        int seen = events.Count;
+        _w.StepSeconds(25f);
+        Assert.Equal(seen, events.Count);
+
+        ads.StartAutoRefresh(AdFormat.Mrec, "m"); // a second start does not double the pace
+        ads.Show(AdFormat.Mrec, "m", "popup_shop");
+        _w.StepSeconds(11f);
+        Assert.Single(events.Skip(seen), e => e.StartsWith("loaded", StringComparison.Ordinal));
+        Assert.Equal("popup_shop", display.PlacedAds[AdFormat.Mrec].Placement);
+    }
+
+    [Fact]
+    public void A_refresh_that_brings_no_ad_leaves_the_one_on_the_screen_and_stopping_ends_the_refreshing()
+    {
+        var (ads, display, events) = Network();
+        var shown = ShowRefreshing(ads, display);
+
+        ads.Settings = ads.Settings with { FillRate = 0f };
+        _w.StepSeconds(10f);
+        Assert.Equal("load failed", events.Last());
+        Assert.Same(shown, display.PlacedAds[AdFormat.Mrec].Info);
+        Assert.True(ads.IsReady(AdFormat.Mrec, "m"));
+
+        ads.Settings = ads.Settings with { FillRate = 1f };
+        ads.StopAutoRefresh(AdFormat.Mrec, "m");
+        int seen = events.Count;
+        _w.StepSeconds(30f);
+        Assert.Equal(seen, events.Count);
+    }
+
+    [Fact]
+    public void A_placed_ad_carries_the_position_the_game_gave_it()
+    {
+        var (ads, display, _) = Network();
+        ads.SetPosition(AdFormat.Mrec, "m", 30, 350);
+        ads.Load(AdFormat.Mrec, "m");
+        _w.StepSeconds(1f);
+        ads.Show(AdFormat.Mrec, "m", "popup_day");
+        Assert.Equal(new System.Numerics.Vector2(30, 350), display.PlacedAds[AdFormat.Mrec].Position);
+        ads.SetPosition(AdFormat.Mrec, "m", 90, 350);
+        Assert.Equal(new System.Numerics.Vector2(90, 350), display.PlacedAds[AdFormat.Mrec].Position);
+        ads.Load(AdFormat.Banner, "b");
+        _w.StepSeconds(1f);
+        ads.Show(AdFormat.Banner, "b", "");
+        Assert.Null(display.PlacedAds[AdFormat.Banner].Position);
+    }
+}

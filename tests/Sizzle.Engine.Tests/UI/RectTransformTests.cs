@@ -34,6 +34,40 @@ public class RectTransformTests
     }
 
     [Theory]
+    [InlineData(1080, 1920, 0f, 160f)]
+    [InlineData(540, 960, 0f, 160f)]   // half the pixels: the strip is 80 px
+    [InlineData(1536, 2048, 0f, 100f)]
+    [InlineData(1536, 2048, 0.5f, 100f)]
+    public void A_bottom_inset_lifts_the_root_canvas_above_it_and_giving_it_back_lowers_it_again(int w, int h, float match, float inset)
+    {
+        using var ui = new UIFixture(w, h, match);
+        var bottomButton = ui.ImageAt("Button", size: new Vector2(200, 100));
+        bottomButton.rectTransform.anchorMin = bottomButton.rectTransform.anchorMax = new Vector2(0.5f, 0f);
+        bottomButton.rectTransform.pivot = new Vector2(0.5f, 0f);
+        ui.W.Step();
+        float scale = ui.Canvas.scaleFactor;
+        Assert.Equal(0f, bottomButton.rectTransform.WorldRect().Y, 1);
+
+        ui.Canvas.bottomInset = inset;
+        ui.W.Step();
+        var corners = new Vector3[4];
+        ui.Root.GetWorldCorners(corners);
+        AssertNear(new Vector2(0, inset * scale), corners[0]);
+        AssertNear(new Vector2(w, h), corners[2]);
+        Assert.Equal(h / scale - inset, ui.Root.rect.Height, 1);
+        Assert.Equal(inset * scale, bottomButton.rectTransform.WorldRect().Y, 1);
+        // A press in the freed strip finds nothing of this canvas; one on the lifted button finds it.
+        var events = ui.W.World.System<UIEventSystem>();
+        Assert.Null(events.RaycastGraphic(new Vector2(w / 2f, inset * scale / 2f)));
+        Assert.Same(bottomButton, events.RaycastGraphic(new Vector2(w / 2f, inset * scale + 10)));
+
+        ui.Canvas.bottomInset = 0f;
+        ui.W.Step();
+        Assert.Equal(0f, bottomButton.rectTransform.WorldRect().Y, 1);
+        Assert.Equal(h / scale, ui.Root.rect.Height, 1);
+    }
+
+    [Theory]
     [InlineData(3f, 1f, 0f, 0.5f, 0.5f)]  // moved and shrunk
     [InlineData(0f, 0f, 30f, 2f, 2f)]     // turned and grown
     [InlineData(5f, -2f, 0f, -1f, 1f)]    // mirrored

@@ -45,7 +45,7 @@ public class GameCoreManagerTests
         Assert.Same(stages.list[1], DataManager.Instance.CurrentStage);
         Assert.Equal(new[] { 0, 1 }, DataManager.Instance.needUpdateLevel);
         Assert.Single(game.W.Log.Messages, m => m.StartsWith("[Analytics] level_pass", StringComparison.Ordinal));
-        Assert.True(game.W.Log.Contains("[Analytics] level_pass level=1 timeplayed=90 is_paid=false"));
+        Assert.True(game.W.Log.Contains("[Analytics] level_pass level=1 timeplayed=90 is_paid=False"));
         Assert.True(game.W.Log.Contains("[Analytics] order_wrong_1 wrong_number=1 wrong_doneness=0 wrong_both=false"));
         Assert.True(effect.activeSelf);
 
@@ -71,8 +71,8 @@ public class GameCoreManagerTests
     }
 
     [Theory]
-    [InlineData(true, "timeplayed=0 is_paid=true")]
-    [InlineData(false, "timeplayed=60 is_paid=false")]
+    [InlineData(true, "timeplayed=0 is_paid=True")]
+    [InlineData(false, "timeplayed=60 is_paid=False")]
     public void The_inspector_s_visit_is_reported_with_the_cleaning_time(bool paid, string report)
     {
         using var game = new FlowWorld();

@@ -64,7 +64,7 @@ public sealed class MainSceneAutoplayTests : IDisposable
         Assert.False(kitchen.isStuck, kitchen.stuckReason);
         Assert.Equal(1, kitchen.cleaningsFinished);
         Assert.True(_w.Log.Contains("level_pass level=Minigame_Police_1"));
-        Assert.Contains(_w.Log.Messages, m => m.Contains("Minigame_Police_1") && m.Contains("is_paid=false"));
+        Assert.Contains(_w.Log.Messages, m => m.Contains("Minigame_Police_1") && m.Contains("is_paid=False"));
         var saved = (GameData)FileExtend.LoadData<GameData>(DataManager.SaveName)!;
         Assert.Equal((2, 1), (saved.user.userAssetData.day, saved.user.userAssetData.index));
         Assert.DoesNotContain(_w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);

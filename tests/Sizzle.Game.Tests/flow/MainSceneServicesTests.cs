@@ -23,6 +23,8 @@ public sealed class MainSceneServicesTests : IDisposable
     /// <summary>The game's start-up with this machine's headless services, on the data folder as it is now.</summary>
     private void Launch()
     {
+        // The test world came with the services of its empty folder: the ads.yaml a test wrote since is read now.
+        MachineServices.Install(_w.World, PlatformKind.Headless, _w.DataPath, replace: true);
         GameModule.Install(_w.World, PlatformKind.Headless, ContentFiles.Root);
         _w.World.SceneManager.LoadSceneNow("Main");
     }
@@ -49,6 +51,144 @@ public sealed class MainSceneServicesTests : IDisposable
         var analytics = (JsonLinesAnalytics)_w.World.Services.Get<IAnalyticsService>();
         Assert.Contains(analytics.Recent, r => r.Kind == AnalyticsKind.Event && r.Name == "level_pass");
         Assert.DoesNotContain(_w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void A_first_launch_logs_the_session_the_app_open_ad_the_banner_the_rectangle_and_the_interstitial_in_that_order()
+    {
+        Launch();
+        _w.StepSeconds(14f);
+
+        var analytics = (JsonLinesAnalytics)_w.World.Services.Get<IAnalyticsService>();
+        var lines = analytics.Recent.Select(r => r.Kind + " " + r.Name).ToList();
+        Assert.Equal(new[]
+        {
+            "event session_play",
+            // 4 s in, over the splash: the app-open ad of the second network, and what it paid.
+            "event ads_open_app", "attribution af_ads_open_app", "event ad_impression", "event ad_impression_abi",
+            // 5 s after the ads start, the mediation's banner, and what it paid.
+            "event show_ads_banner", "event ad_impression", "event ad_impression_abi", "ad_revenue SizzleHouseAds",
+            // A second later the rectangle loads (hidden until a popup shows it), the interstitial 5 s after the banner.
+            "event ad_mrec_load", "event ad_inter_load",
+        }, lines);
+        var records = analytics.Recent;
+        Assert.Equal("1", records[0]["session_time"]);
+        Assert.Equal(("_success", "open_app"), ((string)records[1]["AdsStatus"]!, (string)records[1]["AdsPosition"]!));
+        Assert.Equal("aoa", records[3]["ad_format"]);
+        // The file holds the same lines as the service's memory.
+        var file = File.ReadAllLines(Path.Combine(_w.DataPath, "analytics", "events.jsonl"));
+        Assert.Equal(lines.Count, file.Length);
+        Assert.Contains("\"session_play\"", file[0]);
+    }
+
+    private static RectTransform SceneRect(string path)
+    {
+        var slash = path.IndexOf('/');
+        var root = World.Current!.SceneManager.activeScene.GetRootGameObjects().First(g => g.name == (slash < 0 ? path : path[..slash]));
+        return (RectTransform)(slash < 0 ? root.transform : root.transform.Find(path[(slash + 1)..])!);
+    }
+
+    /// <summary>A launch on a view of that size, with ads that load at once.</summary>
+    private void LaunchOn(int width, int height)
+    {
+        _w.World.Screen.Width = width;
+        _w.World.Screen.Height = height;
+        File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), "loadLatency: 0\n");
+        Launch();
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    public void While_the_banner_shows_the_interface_stands_its_height_higher_and_comes_back_down_when_it_is_hidden(int width, int height)
+    {
+        LaunchOn(width, height);
+        _w.Step(2);
+        var cook = SceneRect("UI/PlayButton");
+        var home = SceneRect("UI/GameUI/UIHome");
+        var background = SceneRect("BannerBackground/Strip");
+        float scale = SceneRect("UI").GetComponent<Canvas>()!.scaleFactor;
+        float cookAt = cook.WorldRect().Y, homeAt = home.WorldRect().Y;
+        Assert.False(background.gameObject.activeSelf);
+
+        var display = _w.World.System<HeadlessAdDisplay>();
+        _w.StepUntil(() => AdsManager.BannerIsShowing, 60 * 10);
+        Assert.True(display.Placed.ContainsKey(AdFormat.Banner));
+        _w.Step();
+        var ads = EngineObject.FindObjectOfType<AdsManager>()!;
+        float lift = ads.bannerHeight * scale;
+        // The interface scales with the width, or with the height on a squatter view than 9:16.
+        Assert.Equal(160f * MathF.Min(width / 1080f, height / 1920f), lift, 1);
+        Assert.Equal(cookAt + lift, cook.WorldRect().Y, 1);
+        Assert.Equal(homeAt + lift, home.WorldRect().Y, 1);
+        // The background fills the strip the interface left, exactly.
+        Assert.True(background.gameObject.activeInHierarchy);
+        Assert.Equal(0f, background.WorldRect().Y, 1);
+        Assert.Equal(lift, background.WorldRect().Height, 1);
+
+        AdsManager.HideBanner();
+        _w.Step();
+        Assert.False(display.Placed.ContainsKey(AdFormat.Banner));
+        Assert.Equal(cookAt, cook.WorldRect().Y, 1);
+        Assert.Equal(homeAt, home.WorldRect().Y, 1);
+        Assert.False(background.gameObject.activeSelf);
+
+        AdsManager.ShowBanner();
+        _w.Step();
+        Assert.Equal(cookAt + lift, cook.WorldRect().Y, 1);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(480, 1000)]
+    public void A_popup_that_shows_the_rectangle_is_fitted_above_it_with_every_button_in_sight_and_grows_back_when_it_closes(int width, int height)
+    {
+        LaunchOn(width, height);
+        _w.StepUntil(() => MaxHelper.Instance!.mrecIsLoaded && AdsManager.BannerIsShowing, 60 * 15);
+        var screens = SceneRect("UI/GameUI");
+        var shade = SceneRect("BannerBackground/PopupShade");
+        Assert.Equal(1f, screens.localScale.X);
+
+        Sizzle.Game.Core.EventDispatcher.Send(Sizzle.Game.Core.EventID.ShowSetting);
+        _w.StepSeconds(1f);
+        Assert.True(AdsManager.MrecIsShowing);
+        var display = _w.World.System<HeadlessAdDisplay>();
+        var at = display.PlacedAds[AdFormat.Mrec].Position!.Value;
+        float mrecTop = height - at.Y * Screen.density; // in view pixels from the bottom
+        var settings = SceneRect("UI/GameUI/UISetting");
+        var buttons = settings.GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.True(((RectTransform)b.transform).WorldRect().Y >= mrecTop - 0.5f, b.name + " is under the rectangle"));
+        // The screens end where the rectangle begins, and the room either side of them is shaded.
+        Assert.Equal(mrecTop, screens.WorldRect().Y, 0);
+        Assert.True(screens.localScale.X < 1f);
+        Assert.True(shade.gameObject.activeInHierarchy);
+        Assert.Equal(mrecTop, shade.WorldRect().Y, 0);
+        Assert.Equal(width, shade.GetChild(0).GetComponent<RectTransform>()!.WorldRect().Width * 2 + screens.WorldRect().Width, 0);
+
+        Sizzle.Game.Core.EventDispatcher.Send(Sizzle.Game.Core.EventID.HideSetting);
+        _w.StepSeconds(1f);
+        Assert.False(AdsManager.MrecIsShowing);
+        Assert.Equal(1f, screens.localScale.X);
+        Assert.False(shade.gameObject.activeSelf);
+        // Only the banner's strip is left below the interface.
+        Assert.Equal(AdsManager.instance!.bannerHeight * SceneRect("UI").GetComponent<Canvas>()!.scaleFactor, SceneRect("BannerBackground/Strip").WorldRect().Height, 1);
+    }
+
+    [Fact]
+    public void With_no_banner_filled_the_interface_stays_down()
+    {
+        File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), "fillRate: 0\nloadLatency: 0\n");
+        Launch();
+        _w.Step(2);
+        var cook = SceneRect("UI/PlayButton");
+        float cookAt = cook.WorldRect().Y;
+        _w.StepUntil(() => AdsManager.isInit, 60 * 10);
+        _w.StepSeconds(2f);
+        Assert.False(AdsManager.BannerIsShowing);
+        Assert.Equal(cookAt, cook.WorldRect().Y, 1);
+        Assert.False(SceneRect("BannerBackground/Strip").gameObject.activeSelf);
     }
 
     [Fact]

@@ -165,3 +165,37 @@ public class AdFailureTests
         Assert.True(failed);
     }
 }
+
+public class AdRetryTests
+{
+    [Theory]
+    // An interstitial unit without a name retries without a line (the line names the unit).
+    [InlineData("Interstitial", "InterOnLoadFailed", new string[0])]
+    [InlineData("VideoReward", "RewardOnLoadFailed", new[] { "0/3", "1/3", "2/3" })]
+    public void A_load_that_never_fills_is_tried_again_after_2_4_and_8_seconds_and_then_left_alone(string type, string handler, string[] lines)
+    {
+        using var world = AdsWorld.Start("fillRate: 0\nloadLatency: 0\n");
+        world.StepUntil(() => world.Log.Contains(type + " Fail"), 60 * 20);
+        float first = Time.unscaledTime;
+        var failures = new List<float> { 0f };
+        int seen = Failures(world, type);
+        for (int frame = 0; frame < 60 * 40; frame++)
+        {
+            world.Step();
+            int now = Failures(world, type);
+            if (now > seen) failures.Add(Time.unscaledTime - first);
+            seen = now;
+        }
+
+        Assert.Equal(4, failures.Count);
+        var gaps = failures.Zip(failures.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(gaps.Zip(new[] { 2f, 4f, 8f }), g => Assert.InRange(g.First, g.Second - 0.1f, g.Second + 0.1f));
+        var retries = world.Log.Messages.Where(m => m.Contains(handler) && m.Contains("re-trying")).ToList();
+        Assert.Equal(lines, retries.Select(m => m[^3..]));
+        Assert.Equal(3, type == "Interstitial" ? MaxHelper.InterCountTry : MaxHelper.RewardCountTry);
+        // The other format's count is its own.
+        Assert.Equal(3, type == "Interstitial" ? MaxHelper.RewardCountTry : MaxHelper.InterCountTry);
+    }
+
+    private static int Failures(ServicesWorld world, string type) => world.Log.Messages.Count(m => m.StartsWith(type + " Fail", StringComparison.Ordinal));
+}

@@ -108,6 +108,36 @@ public class FirebaseManagerTests
         Assert.Equal(new[] { "no_internet" }, world.EventNames());
     }
 
+    [Theory]
+    [InlineData(DependencyStatus.Available, new[] { "show_order", "session_play", "random_order" })]
+    [InlineData(DependencyStatus.UnavailableOther, new string[0])]
+    public void Records_logged_before_the_services_answered_go_out_in_order_once_they_can_run_and_are_dropped_without_them(DependencyStatus status, string[] sent)
+    {
+        using var world = new ServicesWorld();
+        world.Remote.Dependencies = status;
+        FirebaseManager.LogEvent(new EVENT_SHOW_ORDER());
+        FirebaseManager.LogEvent(new EVENT_SESSION_PLAY { session_time = "1" });
+        Assert.False(FirebaseManager.Instance!.firebaseIsReady);
+        Assert.Empty(world.Records());
+
+        world.StepUntil(() => FirebaseManager.Instance!.firebaseIsReady || world.Log.Contains(LogType.Error, "Could not resolve"));
+        FirebaseManager.LogEvent(new EVENT_RANDOM_ORDER());
+        world.Step();
+
+        Assert.Equal(sent, world.EventNames());
+        if (sent.Length > 0) Assert.Equal("1", (string)world.Records()[1]["session_time"]!);
+    }
+
+    [Fact]
+    public void Only_so_many_records_are_kept_while_the_services_have_not_answered()
+    {
+        using var world = new ServicesWorld();
+        for (int i = 0; i < FirebaseManager.HeldRecordsLimit + 10; i++) FirebaseManager.LogEvent(new EVENT_SHOW_ORDER());
+        world.StepUntil(() => FirebaseManager.Instance!.firebaseIsReady);
+        world.Step();
+        Assert.Equal(FirebaseManager.HeldRecordsLimit, world.EventNames().Count(n => n == "show_order"));
+    }
+
     [Fact]
     public void A_second_manager_removes_its_own_object()
     {

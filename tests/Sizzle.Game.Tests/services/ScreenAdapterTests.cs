@@ -75,9 +75,15 @@ public class ScreenAdapterTests
         FlowAnalytics.LogEvent("level_pass", ("level", 3), ("timeplayed", 60), ("is_paid", false));
         FlowAnalytics.LogAchievedLevel(3);
 
+        // As the catalogue's record gives them: every value a text, the yes or no as True or False.
         var pass = Assert.Single(world.Records(), r => r.Name == "level_pass");
-        Assert.Equal((3L, 60L, "false"), (Convert.ToInt64(pass["level"]), Convert.ToInt64(pass["timeplayed"]), (string)pass["is_paid"]!));
-        Assert.True(world.Log.Contains(FlowAnalytics.Tag + "level_pass level=3 timeplayed=60 is_paid=false"));
+        Assert.Equal(("3", "60", "False"), ((string)pass["level"]!, (string)pass["timeplayed"]!, (string)pass["is_paid"]!));
+        Assert.True(world.Log.Contains(FlowAnalytics.Tag + "level_pass level=3 timeplayed=60 is_paid=False"));
+
+        // The wrong-order counts go as numbers.
+        FlowAnalytics.LogValues("order_wrong_3", ("wrong_number", 2), ("wrong_doneness", 1), ("wrong_both", true));
+        var wrong = Assert.Single(world.Records(), r => r.Name == "order_wrong_3");
+        Assert.Equal((2L, 1L, "true"), ((long)wrong["wrong_number"]!, (long)wrong["wrong_doneness"]!, (string)wrong["wrong_both"]!));
         var achieved = Assert.Single(world.Records(AnalyticsKind.Attribution), r => r.Name == "af_level_achieved");
         Assert.Equal("3", (string)achieved["level"]!);
     }
@@ -86,14 +92,15 @@ public class ScreenAdapterTests
     public void The_screens_log_events_through_the_analytics_and_an_unknown_sound_name_is_reported()
     {
         using var world = new ServicesWorld();
-        world.Step();
+        world.StepUntil(() => FirebaseManager.Instance!.firebaseIsReady);
         var links = new GameScreenLinks();
 
         links.LogEvent("EVENT_SESSION_PLAY", "session_time", "1");
         links.LogEvent("no_internet", null, null);
         links.PlaySoundItem("money_increse");
 
-        var session = Assert.Single(world.Records(), r => r.Name == "event_session_play");
+        // The launch count goes out under the catalogue's name, not the record's.
+        var session = Assert.Single(world.Records(), r => r.Name == "session_play");
         Assert.Equal("1", (string)session["session_time"]!);
         Assert.Contains("no_internet", world.EventNames());
         Assert.Contains(world.Log.Entries, e => e.Type == LogType.Warning && e.Message.Contains("money_increse"));

@@ -49,8 +49,15 @@ public sealed class AdCardDisplay : IAdDisplay
             if (view is null) return;
             _placed[ad.Format] = view;
         }
-        if (view.GetComponentInChildren<PlacedAdView>(true) is { } placed) placed.Ad = ad;
         view.SetActive(true);
+        if (view.GetComponentInChildren<PlacedAdView>(true) is not { } placed) return;
+        placed.Ad = ad;
+        // The game places an MREC in density-independent units; the card follows in view pixels.
+        if (ad.Position is { } at && ad.Format == AdFormat.Mrec)
+        {
+            float density = Screen.density;
+            placed.PlaceAt(at * density, AdFormats.MrecSize.X * density);
+        }
     }
 
     public void HidePlaced(AdFormat format)

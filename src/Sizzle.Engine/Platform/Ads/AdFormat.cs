@@ -26,4 +26,7 @@ public static class AdFormats
 {
     /// <summary>Interstitials, rewarded videos and app-open ads cover the game; the others have a place on the screen.</summary>
     public static bool IsFullScreen(this AdFormat format) => format is AdFormat.AppOpen or AdFormat.Interstitial or AdFormat.Rewarded;
+
+    /// <summary>A medium rectangle's size in density-independent units.</summary>
+    public static readonly System.Numerics.Vector2 MrecSize = new(300, 250);
 }

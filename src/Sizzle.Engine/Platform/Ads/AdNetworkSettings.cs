@@ -11,6 +11,7 @@ public enum ConsentAnswer { Granted, Denied, Error }
 /// displayFailureRate: 0     # share of shows that fail to display
 /// callbacksOffMainThread: true
 /// revenue: 0.002            # dollars paid per impression
+/// refreshInterval: 30       # seconds a refreshing banner or MREC on the screen keeps its ad
 /// consent: Granted          # answers the consent form for the player: Granted, Denied, Error (default: ask)
 /// consentFormRequired: true
 /// seed: 0                   # the draws for fill and failures; 0 picks a new one each run
@@ -27,6 +28,7 @@ public sealed record AdNetworkSettings
     public float DisplayFailureRate { get; init; }
     public bool CallbacksOffMainThread { get; init; } = true;
     public double Revenue { get; init; } = 0.002;
+    public float RefreshInterval { get; init; } = 30f;
     /// <summary>Answers the consent form for the player (or fails the request); none: the player is asked.</summary>
     public ConsentAnswer? Consent { get; init; }
     public bool ConsentFormRequired { get; init; } = true;
@@ -60,11 +62,12 @@ public sealed record AdNetworkSettings
                 "displayFailureRate" => settings with { DisplayFailureRate = PlatformSettingsFile.Number(file, value, key, 0, 1) },
                 "callbacksOffMainThread" => settings with { CallbacksOffMainThread = PlatformSettingsFile.Flag(file, value, key) },
                 "revenue" => settings with { Revenue = PlatformSettingsFile.Number(file, value, key, 0, 1000) },
+                "refreshInterval" => settings with { RefreshInterval = PlatformSettingsFile.Number(file, value, key, 1, 3600) },
                 "consent" => settings with { Consent = (ConsentAnswer?)PlatformSettingsFile.Choice<ConsentAnswer>(file, value, key) },
                 "consentFormRequired" => settings with { ConsentFormRequired = PlatformSettingsFile.Flag(file, value, key) },
                 "seed" => settings with { Seed = (int)PlatformSettingsFile.Number(file, value, key, 0, int.MaxValue) },
                 _ => throw PlatformSettingsFile.Fault(file, keyNode,
-                    $"unknown setting '{key}' (known: fillRate, loadLatency, loadFailure, displayFailureRate, callbacksOffMainThread, revenue, consent, consentFormRequired, seed)."),
+                    $"unknown setting '{key}' (known: fillRate, loadLatency, loadFailure, displayFailureRate, callbacksOffMainThread, revenue, refreshInterval, consent, consentFormRequired, seed)."),
             };
         }
         return settings;

@@ -99,6 +99,9 @@ public sealed class PlacedAd
     public string Placement => Info.Placement;
     public bool CanClose => Format == AdFormat.CollapsibleBanner;
 
+    /// <summary>Where the game put its top-left corner, in density-independent units from the view's top-left; none: its own place.</summary>
+    public System.Numerics.Vector2? Position { get; internal init; }
+
     public void Click() => _report(this, false);
 
     /// <summary>Closes a collapsible banner; false for the other formats, which stay until the game hides them.</summary>

@@ -29,6 +29,14 @@ public interface IAdNetwork
     /// <summary>Forgets the unit's ad altogether.</summary>
     void Destroy(AdFormat format, string adUnitId);
 
+    /// <summary>Puts a placed ad's top-left corner at (<paramref name="x"/>, <paramref name="y"/>) density-independent units from the top-left of the view.</summary>
+    void SetPosition(AdFormat format, string adUnitId, float x, float y);
+
+    /// <summary>While the unit's placed ad is on the screen it gets a new ad every refresh interval, each a new impression.</summary>
+    void StartAutoRefresh(AdFormat format, string adUnitId);
+
+    void StopAutoRefresh(AdFormat format, string adUnitId);
+
     event Action<AdInfo>? Loaded;
     event Action<AdInfo, AdError>? LoadFailed;
     event Action<AdInfo>? Displayed;

@@ -29,6 +29,8 @@ public abstract class SimulatedAdNetwork : IAdNetwork
         public bool Visible;
         public string Placement = "";
         public bool Impressed;
+        public System.Numerics.Vector2? Position;
+        public bool AutoRefresh;
     }
 
     protected SimulatedAdNetwork(World world, AdNetworkSettings settings, IAdDisplay display)
@@ -148,12 +150,61 @@ public abstract class SimulatedAdNetwork : IAdNetwork
     public void Destroy(AdFormat format, string adUnitId)
     {
         Hide(format, adUnitId);
-        _slots.Remove((format, adUnitId));
+        if (_slots.TryGetValue((format, adUnitId ?? ""), out var slot)) slot.AutoRefresh = false;
+        _slots.Remove((format, adUnitId ?? ""));
+    }
+
+    public void SetPosition(AdFormat format, string adUnitId, float x, float y)
+    {
+        if (format.IsFullScreen()) return;
+        var slot = SlotOf(format, adUnitId);
+        slot.Position = new System.Numerics.Vector2(x, y);
+        if (slot.Visible && slot.Ad is not null) PutInPlace(slot, slot.Ad with { Placement = slot.Placement });
+    }
+
+    public void StartAutoRefresh(AdFormat format, string adUnitId)
+    {
+        if (format.IsFullScreen()) return;
+        var slot = SlotOf(format, adUnitId);
+        if (slot.AutoRefresh) return;
+        slot.AutoRefresh = true;
+        Scheduler.After(Settings.RefreshInterval, () => RefreshTick(slot), offMainThread: false);
+    }
+
+    public void StopAutoRefresh(AdFormat format, string adUnitId)
+    {
+        if (_slots.TryGetValue((format, adUnitId ?? ""), out var slot)) slot.AutoRefresh = false;
+    }
+
+    // A refreshing ad on the screen fetches its next ad; the one shown stays until that one has come.
+    private void RefreshTick(Slot slot)
+    {
+        if (!slot.AutoRefresh) return;
+        if (slot.Visible && !slot.Loading && slot.Ad is { } shown)
+        {
+            slot.Loading = true;
+            bool fills = _random.NextDouble() < Settings.FillRate;
+            var info = NewInfo(shown.Format, shown.AdUnitId, slot.Placement);
+            var failure = Settings.LoadFailure;
+            Scheduler.After(Settings.LoadLatency, () => FinishRefresh(slot, info, fills, failure), offMainThread: false);
+        }
+        Scheduler.After(Settings.RefreshInterval, () => RefreshTick(slot), offMainThread: false);
+    }
+
+    private void FinishRefresh(Slot slot, AdInfo info, bool fills, AdFailureKind failure)
+    {
+        if (!fills || slot.Ad is null)
+        {
+            slot.Loading = false;
+            if (!fills) Callback(() => LoadFailed?.Invoke(info, new AdError(failure, "No ad to show for " + info.AdUnitId)));
+            return;
+        }
+        FinishLoad(slot, info, fills, failure);
     }
 
     private void PutInPlace(Slot slot, AdInfo info)
     {
-        _display.ShowPlaced(new PlacedAd(info, (ad, closed) => ReportPlaced(slot, ad, closed)));
+        _display.ShowPlaced(new PlacedAd(info, (ad, closed) => ReportPlaced(slot, ad, closed)) { Position = slot.Position });
         if (slot.Impressed) return;
         slot.Impressed = true;
         Callback(() =>
