@@ -26,7 +26,27 @@ public partial class UIIngame
         Post(decorateMode ? EventID.HideDecorate : EventID.ShowDecorate);
         Post(EventID.ChangeDecorate);
         decorateMode = !decorateMode;
+        ShowDecorateMark();
         InterfaceSounds.Play(GameUIManager.ButtonSound);
+    }
+
+    // Leaving the counter (a kitchen, the home screen) ends decoration mode, so the counter is whole
+    // again when the player comes back, and a look left in preview goes back to the one chosen.
+    private void EndDecorateMode()
+    {
+        if (decorateMode)
+        {
+            decorateMode = false;
+            Post(EventID.HideDecorate);
+            Post(EventID.ChangeDecorate);
+        }
+        ShowDecorateMark();
+    }
+
+    // While decorating, the button shows that pressing it again is how the mode ends.
+    private void ShowDecorateMark()
+    {
+        if (iconDecorDone != null) iconDecorDone.SetActive(decorateMode);
     }
 
     private void CloseDecorate()
