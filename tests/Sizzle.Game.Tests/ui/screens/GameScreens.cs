@@ -23,6 +23,8 @@ internal sealed class GameScreens : IDisposable
 
     public GameScreens(int width = 540, int height = 960)
     {
+        // The data records' loaders, whichever test runs first.
+        DataAssets.Register();
         UI = new UIWorld(width, height);
         UI.W.World.System<AssetSystem>().Root = ContentFiles.Root;
         UI.W.World.Services.Replace(new SystemLocale("en_US.UTF-8"));
