@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sizzle.Engine;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
@@ -76,6 +77,9 @@ public sealed class DecorationModeTests : IDisposable
             Assert.Equal(new[] { 0, 1, 2, 3 }, Hud.decoratedItems.Select(i => i.info!.index));
             Assert.All(Hud.decoratedItems, i => Assert.Equal(type, i.info!.decorateType));
             Assert.All(Slots, s => Assert.False(Slot(s.Slot).btn!.gameObject.activeSelf, s.Slot));
+            var list = MainCounter.Box(Hud.cgDecorateGroup);
+            var look = Camera.main!.WorldToScreenPoint(Slot(name).listDecor[0].transform.position);
+            Assert.False(list.Contains(new Vector2(look.X, look.Y)), $"the {name} list {list} covers the look it dresses at {look}");
 
             _game.Tap(Hud.btnCloseDecorate!);
             Assert.False(Hud.cgDecorateGroup.gameObject.activeSelf, name);

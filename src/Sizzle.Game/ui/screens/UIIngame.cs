@@ -32,6 +32,11 @@ public partial class UIIngame : Behaviour
     public GameObject? iconNotiDecor;
     /// <summary>The tick over the decoration button while decoration mode is on.</summary>
     public GameObject? iconDecorDone;
+    /// <summary>The slots low in the room, whose list opens at the top of the screen so the look tried on stays in sight.</summary>
+    public List<DecorateType> listAtTop = new();
+    /// <summary>How far the list sits from the edge it opens at: under the top bar, or above the banner.</summary>
+    public float listTopMargin = 170f;
+    public float listBottomMargin = 190f;
     public bool decorateMode;
     public DecorateType currentDecorType;
     public List<UIDecorItem> decoratedItems = new();
