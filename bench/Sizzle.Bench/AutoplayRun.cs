@@ -7,6 +7,7 @@ using Sizzle.Engine.Testing;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
+using Sizzle.Game.Flow;
 using Sizzle.Game.UI;
 
 namespace Sizzle.Bench;
@@ -94,6 +95,8 @@ internal static class AutoplayRun
         w.Step();
         var router = new GameObject("Router");
         EventDispatcher.Instance.Subscribe(EventID.ShowPopupShowAds, new EventListener(router, p => (p as Action)?.Invoke()));
+        // The kitchen reads the step the flow records; without the flow, the run records it.
+        EventDispatcher.Instance.Subscribe(EventID.ChangeStep, new EventListener(router, p => { if (p is GameStep step) LevelManager.RecordStep(step); }));
         var data = DataManager.Instance;
         data.UserData!.userAssetData.index = 3;
         _ = TutorialManager.Instance;

@@ -11,9 +11,10 @@ namespace Sizzle.Game.Autoplay;
 /// ingredient, serves the recipe's first authored order (or one asking for its main ingredients)
 /// and builds the level under itself. With <see cref="autoplay"/> the bot plays it, ticking
 /// <see cref="trayChoice"/> (every tray when empty). It changes the player's record in memory:
-/// run it on a data folder of its own.
+/// run it on a data folder of its own. Without the flow controller it records the game's steps as
+/// the flow would, so the kitchen cooks on its own.
 /// </summary>
-public sealed class LevelReviewStand : Behaviour
+public sealed class LevelReviewStand : EventListenerBehaviour
 {
     public const int ReviewStock = 5;
 
@@ -28,6 +29,9 @@ public sealed class LevelReviewStand : Behaviour
     public List<string> trayChoice = new();
 
     [NonSerialized] private Action? _onLoaded;
+
+    protected override void RegisterListeners()
+        => Listen<GameStep>(EventID.ChangeStep, Sizzle.Game.Flow.LevelManager.RecordStep);
 
     protected override void Awake()
     {

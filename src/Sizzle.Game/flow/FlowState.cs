@@ -3,10 +3,9 @@ using Sizzle.Game.Kitchen;
 
 namespace Sizzle.Game.Flow;
 
-/// <summary>What the flow controller records for everyone to read: the game step and the kitchen played now. One per world.</summary>
+/// <summary>What the flow controller records for everyone to read: the kitchen played now (the game step is a <see cref="RecordedStep"/>). One per world.</summary>
 internal sealed class FlowState
 {
-    public GameStep CurrenStep = GameStep.None;
     public Level? LevelInstance;
     public MiniLevel? MiniLevelInstance;
     public bool IsMiniLevel;

@@ -41,10 +41,20 @@ public sealed partial class LevelManager : EventListenerBehaviour
     private AssetHandle<Level>? _levelHandle;
     private AssetHandle<MiniLevel>? _miniHandle;
 
-    public static GameStep CurrenStep { get => FlowState.Current.CurrenStep; set => FlowState.Current.CurrenStep = value; }
+    public static GameStep CurrenStep { get => RecordedStep.Current.Value; set => RecordedStep.Current.Value = value; }
     public static Level? LevelInstance { get => FlowState.Current.LevelInstance; set => FlowState.Current.LevelInstance = value; }
     public static MiniLevel? MiniLevelInstance { get => FlowState.Current.MiniLevelInstance; set => FlowState.Current.MiniLevelInstance = value; }
     public static bool IsMiniLevel { get => FlowState.Current.IsMiniLevel; set => FlowState.Current.IsMiniLevel = value; }
+
+    /// <summary>
+    /// Records a change of step as the kitchen reads it: the preparations and the cooking are
+    /// recorded, serving leaves the step as it was. A stand that plays a kitchen without the flow
+    /// records its steps here too.
+    /// </summary>
+    public static void RecordStep(GameStep step)
+    {
+        if (step is GameStep.PreProcessing or GameStep.Cooking) CurrenStep = step;
+    }
 
     protected override void RegisterListeners()
     {
@@ -129,11 +139,11 @@ public sealed partial class LevelManager : EventListenerBehaviour
             case GameStep.PreProcessing:
                 Address = DataManager.CurrentOrder?.Recipe?.Name ?? string.Empty;
                 LoadLevel(Address);
-                CurrenStep = GameStep.PreProcessing;
+                RecordStep(step);
                 Debug.Log("[GAMEPLAY] PREPROCESSING: " + Address);
                 break;
             case GameStep.Cooking:
-                CurrenStep = GameStep.Cooking;
+                RecordStep(step);
                 break;
             case GameStep.Serve:
                 ClearCookingArea();

@@ -32,6 +32,9 @@ public partial class Level
     /// <summary>The cooking step in play, or null once the serve part is up.</summary>
     public CookData? CurrentCook => currentStepCook >= 0 && currentStepCook < cooks.Count ? cooks[currentStepCook] : null;
 
+    // Finished parts and thrown-away ingredients count only in the cooking step the flow has recorded.
+    private static bool IsCookingStep => RecordedStep.Current.Value == GameStep.Cooking;
+
     private bool IsPlayed(CookData step)
         => string.IsNullOrEmpty(step.IngredientID) || cookIngredientIds.Contains(step.IngredientID);
 
@@ -52,7 +55,6 @@ public partial class Level
     private void OnChangeStep(object? payload)
     {
         if (payload is not GameStep step || step != GameStep.Cooking) return;
-        _cooking = true;
         currentStepCook = 0;
         PlayStepCook();
     }
@@ -60,7 +62,7 @@ public partial class Level
     private void OnFinishMissionPart(object? payload)
     {
         // A part still in its intro is not done yet: it reports again once in play.
-        if (!_cooking || payload is not MissionPart part || part.IsFinish || part.STATE != ObjectState.PLAY) return;
+        if (!IsCookingStep || payload is not MissionPart part || part.IsFinish || part.STATE != ObjectState.PLAY) return;
         if (CurrentCook is { } step)
         {
             if (part != step.Task) return;
@@ -84,7 +86,7 @@ public partial class Level
     {
         if (payload is not RawObject thrown) return;
         cookIngredientIds.Remove(thrown.ID);
-        if (!_cooking || CurrentCook?.Task is not { } task || task.IsFinish) return;
+        if (!IsCookingStep || CurrentCook?.Task is not { } task || task.IsFinish) return;
         float failed = task.FinishFailPart();
         KitchenTime.After(this, failed, NextCookStep);
     }

@@ -42,9 +42,6 @@ public partial class Level : EventListenerBehaviour
     public List<TutorialInfo> tutInfo = new();
     [NonSerialized] public StateMachine<States>? fsm;
 
-    /// <summary>The cooking step heard from the flow: only then do cooking parts' reports count.</summary>
-    [NonSerialized] private bool _cooking;
-
     /// <summary>The cook button has been pressed: the market is gone for this level.</summary>
     [NonSerialized] private bool _marketClosed;
 

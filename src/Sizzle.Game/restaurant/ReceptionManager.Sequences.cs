@@ -35,7 +35,8 @@ public sealed partial class ReceptionManager
             customer.gameObject.SetActive(true);
             yield return WalkToCounter(customer, startOrder, () => orderNormal?.ShowBubble());
         }
-        SetActive(btnPlay, true);
+        _playOffered = true;
+        ShowCounterButtons();
         if (TutorialStep == (int)TutorialType.Ingame_LetCook && btnPlay != null)
         {
             var info = new TutorialInfo { type = TutorialType.Ingame_LetCook, origin = btnPlay.transform, target = btnPlay.transform };
@@ -65,7 +66,7 @@ public sealed partial class ReceptionManager
     private IEnumerator PoliceEntry()
     {
         SetActive(decorationGroup, true);
-        SetActive(gameplayGroup, true);
+        ShowGameplay();
         if (police != null)
         {
             police.gameObject.SetActive(true);
@@ -73,11 +74,13 @@ public sealed partial class ReceptionManager
         }
         customer?.PlayAnim(CharEmotion.IDLE);
         enableClick = true;
-        SetActive(policeGroup, true);
+        _policeAsking = true;
+        ShowCounterButtons();
     }
 
     private IEnumerator PoliceExit(bool isPaid)
     {
+        _policeAsking = false;
         SetActive(policeGroup, false);
         if (isPaid)
         {

@@ -24,7 +24,7 @@ public sealed partial class ReceptionManager
         isServe = true;
         SetActive(customer != null ? customer.gameObject : null, true);
         SetActive(decorationGroup, true);
-        SetActive(gameplayGroup, true);
+        ShowGameplay();
         SetActive(serveArea != null ? serveArea.gameObject : null, true);
         if (dishObj != null) Destroy(dishObj.gameObject);
 

@@ -38,13 +38,19 @@ public sealed partial class ReceptionManager : EventListenerBehaviour
     public bool isServe;
     public float dishY;
 
+    // Decoration mode is on: the counter's people, bubble, dish and buttons step aside until it ends.
+    [NonSerialized] private bool _decorating;
+    // The start button and the inspector's choice are on offer, to come back after decoration mode.
+    [NonSerialized] private bool _playOffered;
+    [NonSerialized] private bool _policeAsking;
+
     private static DataManager Data => DataManager.Instance;
 
     protected override void RegisterListeners()
     {
         Listen(EventID.ShowOrder, ShowOrder);
-        Listen(EventID.ShowDecorate, () => SetActive(gameplayGroup, false));
-        Listen(EventID.HideDecorate, () => SetActive(gameplayGroup, true));
+        Listen(EventID.ShowDecorate, () => SetDecorating(true));
+        Listen(EventID.HideDecorate, () => SetDecorating(false));
         Listen(EventID.FinishDay, FinishDay);
         Listen(EventID.PoliceFinish, PoliceFinish);
     }
@@ -64,6 +70,8 @@ public sealed partial class ReceptionManager : EventListenerBehaviour
     public void HideAllChildren()
     {
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(false);
+        _playOffered = false;
+        _policeAsking = false;
         SetActive(btnPlay, false);
         if (orderNormal != null) orderNormal.gameObject.SetActive(false);
         if (customer != null) customer.gameObject.SetActive(false);
@@ -85,7 +93,7 @@ public sealed partial class ReceptionManager : EventListenerBehaviour
         if (customer != null) customer.SetUniqueCharacter();
         if (orderNormal != null) orderNormal.SetupOrder();
         SetActive(decorationGroup, true);
-        SetActive(gameplayGroup, true);
+        ShowGameplay();
         Post(EventID.ChangeDecorate);
         Post(EventID.HideSplash, true);
         StartCoroutine(CustomerEntry());
@@ -99,6 +107,7 @@ public sealed partial class ReceptionManager : EventListenerBehaviour
         Post(EventID.ChangeStep, GameStep.PreProcessing);
         enableClick = false;
         MusicManager.Play(null, 0f, true, 0.5f);
+        _playOffered = false;
         SetActive(btnPlay, false);
     }
 
@@ -121,7 +130,7 @@ public sealed partial class ReceptionManager : EventListenerBehaviour
     {
         if (police != null) police.gameObject.SetActive(true);
         SetActive(decorationGroup, true);
-        SetActive(gameplayGroup, true);
+        ShowGameplay();
     }
 
     private void ShowOrder(object? payload)
@@ -141,6 +150,23 @@ public sealed partial class ReceptionManager : EventListenerBehaviour
     private void PoliceFinish(object? payload)
     {
         if (payload is bool paid) StartCoroutine(PoliceExit(paid));
+    }
+
+    /// <summary>Decoration mode on or off: the counter hides behind it and comes back as it was.</summary>
+    private void SetDecorating(bool on)
+    {
+        _decorating = on;
+        ShowGameplay();
+        ShowCounterButtons();
+    }
+
+    private void ShowGameplay() => SetActive(gameplayGroup, !_decorating);
+
+    // A button on offer shows, unless decoration mode has the counter hidden.
+    private void ShowCounterButtons()
+    {
+        SetActive(btnPlay, _playOffered && !_decorating);
+        SetActive(policeGroup, _policeAsking && !_decorating);
     }
 
     private static int TutorialStep => TutorialManager.Instance.CurrentStep;

@@ -5,6 +5,7 @@ using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.Kitchen;
 using Sizzle.Game.Tests.Data;
+using Sizzle.Game.Tests.Flow;
 
 namespace Sizzle.Game.Tests.Levels;
 
@@ -30,8 +31,7 @@ internal sealed class DishKitchenRun : IDisposable
         camera.gameObject.tag = "MainCamera";
         camera.orthographicSize = 7.5f;
         Bus = new BusRecorder(EventID.FinishCook, EventID.FinishMission);
-        var router = new GameObject("Router");
-        EventDispatcher.Instance.Subscribe(EventID.ShowPopupShowAds, new EventListener(router, p => (p as Action)?.Invoke()));
+        FlowStandIn.Install();
 
         var data = DataManager.Instance;
         Recipe = LevelReviewStand.RecipeNamed(data, levelName) ?? throw new InvalidOperationException($"no recipe named {levelName}");

@@ -6,6 +6,7 @@ using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.Tests.Data;
+using Sizzle.Game.Tests.Flow;
 using Sizzle.Game.UI;
 
 namespace Sizzle.Game.Tests.Levels;
@@ -50,8 +51,7 @@ internal sealed class LevelWorld : IDisposable
         cam.AddComponent<Camera>().orthographicSize = 7.5f;
         W.Step();
         Bus = new BusRecorder(recorded);
-        _router = new GameObject("Router");
-        EventDispatcher.Instance.Subscribe(EventID.ShowPopupShowAds, new EventListener(_router, p => (p as Action)?.Invoke()));
+        _router = FlowStandIn.Install();
         DataManager.Instance.UserData!.userAssetData.index = customer;
         // The tutorial manager reads its step from the preferences when it starts: let it start first.
         _ = TutorialManager.Instance;

@@ -1,6 +1,8 @@
 using Sizzle.Engine;
 using Sizzle.Engine.Testing;
+using Sizzle.Game.Core;
 using Sizzle.Game.Restaurant;
+using Sizzle.Game.Tests.Kitchen;
 
 namespace Sizzle.Game.Tests.Restaurant;
 
@@ -157,5 +159,30 @@ public class PeopleTests
         police.PlayAnim(CharEmotion.IDLE);
         police.PlayAnim(emotion);
         Assert.Equal(anim, Playing(police.skeleton));
+    }
+
+    [Theory]
+    [InlineData(false, CharSound.TALK, SoundItem.win_boy, SoundItem.voice_boy)]
+    [InlineData(false, CharSound.WIN, SoundItem.win_boy, SoundItem.win_boy)]
+    [InlineData(false, CharSound.LOSE, SoundItem.win_boy, SoundItem.lose_boy)]
+    [InlineData(false, CharSound.WIN, SoundItem.NONE, SoundItem.NONE)]
+    [InlineData(true, CharSound.TALK, SoundItem.win_boy, SoundItem.voice_boy)]
+    [InlineData(true, CharSound.WIN, SoundItem.win_boy, SoundItem.win_boy)]
+    [InlineData(true, CharSound.LOSE, SoundItem.win_boy, SoundItem.NONE)]
+    public void Each_person_voices_a_kind_with_its_own_sound_and_a_kind_without_one_stays_silent(bool inspector, CharSound kind, SoundItem win, SoundItem heard)
+    {
+        using var k = new KitchenWorld();
+        k.WithSound();
+        CounterPerson person = inspector ? k.W.Create<Police>("Police") : k.W.Create<Character>("Boy");
+        person.soundTalk = SoundItem.voice_boy;
+        person.soundWin = win;
+        if (person is Character look) look.soundLose = SoundItem.lose_boy;
+        k.W.Step();
+
+        person.PlaySound(kind);
+        k.W.Step();
+
+        var voices = new[] { SoundItem.voice_boy, SoundItem.win_boy, SoundItem.lose_boy };
+        Assert.Equal(heard == SoundItem.NONE ? Array.Empty<SoundItem>() : new[] { heard }, voices.Where(KitchenWorld.IsPlaying));
     }
 }

@@ -26,7 +26,27 @@ public partial class UIIngame
         Post(decorateMode ? EventID.HideDecorate : EventID.ShowDecorate);
         Post(EventID.ChangeDecorate);
         decorateMode = !decorateMode;
+        ShowDecorateMark();
         InterfaceSounds.Play(GameUIManager.ButtonSound);
+    }
+
+    // Leaving the counter (a kitchen, the home screen) ends decoration mode, so the counter is whole
+    // again when the player comes back, and a look left in preview goes back to the one chosen.
+    private void EndDecorateMode()
+    {
+        if (decorateMode)
+        {
+            decorateMode = false;
+            Post(EventID.HideDecorate);
+            Post(EventID.ChangeDecorate);
+        }
+        ShowDecorateMark();
+    }
+
+    // While decorating, the button shows that pressing it again is how the mode ends.
+    private void ShowDecorateMark()
+    {
+        if (iconDecorDone != null) iconDecorDone.SetActive(decorateMode);
     }
 
     private void CloseDecorate()
@@ -41,6 +61,7 @@ public partial class UIIngame
     {
         if (payload is not DecorateType type) return;
         currentDecorType = type;
+        PlaceList(type);
         ClearItems();
         if (decorItemPrefab != null && contentSelect != null && Data is { } data)
         {
@@ -61,6 +82,18 @@ public partial class UIIngame
             group.DOFade(1f, ListFadeTime).SetId(group).OnComplete(() => group.interactable = true);
         }
         ScrollListToStart();
+    }
+
+    // The list keeps clear of the slot it dresses: a low slot's list opens at the top, the others' at the bottom.
+    private void PlaceList(DecorateType type)
+    {
+        if (cgDecorateGroup == null || cgDecorateGroup.transform is not RectTransform rect) return;
+        bool top = listAtTop.Contains(type);
+        float edge = top ? 1f : 0f;
+        rect.anchorMin = new Vector2(0f, edge);
+        rect.anchorMax = new Vector2(1f, edge);
+        rect.pivot = new Vector2(0.5f, edge);
+        rect.anchoredPosition = new Vector2(0f, top ? -listTopMargin : listBottomMargin);
     }
 
     private void ScrollListToStart()

@@ -30,6 +30,13 @@ public partial class UIIngame : Behaviour
     public UIDecorItem? decorItemPrefab;
     public Button? btnCloseDecorate;
     public GameObject? iconNotiDecor;
+    /// <summary>The tick over the decoration button while decoration mode is on.</summary>
+    public GameObject? iconDecorDone;
+    /// <summary>The slots low in the room, whose list opens at the top of the screen so the look tried on stays in sight.</summary>
+    public List<DecorateType> listAtTop = new();
+    /// <summary>How far the list sits from the edge it opens at: under the top bar, or above the banner.</summary>
+    public float listTopMargin = 170f;
+    public float listBottomMargin = 190f;
     public bool decorateMode;
     public DecorateType currentDecorType;
     public List<UIDecorItem> decoratedItems = new();
@@ -83,13 +90,24 @@ public partial class UIIngame : Behaviour
         if (wallet is not null) ScreenText.Set(txtCurrentLevel, "hud_day", wallet.day);
     }
 
-    /// <summary>A kitchen level starts: the restaurant's controls step aside.</summary>
+    /// <summary>A kitchen level starts: the restaurant's controls step aside for the kitchen's own.</summary>
     private void EnterKitchen()
     {
-        Shown(btnSetting, false);
-        Shown(btnDecor, false);
-        UIGold?.gameObject.SetActive(false);
-        dayGroup?.SetActive(false);
+        ShowRestaurantControls(false);
+    }
+
+    // The counter shows the day, the gold, the settings and the way into decoration mode; the kitchen
+    // shows the way back, the level list, the hint and the shop in their place, at the same spots.
+    private void ShowRestaurantControls(bool restaurant)
+    {
+        Shown(btnSetting, restaurant);
+        Shown(btnDecor, restaurant);
+        UIGold?.gameObject.SetActive(restaurant);
+        dayGroup?.SetActive(restaurant);
+        Shown(btnHome, !restaurant);
+        Shown(btnListLevel, !restaurant);
+        Shown(btnHint, !restaurant);
+        Shown(btnNoAds, !restaurant);
     }
 
     private void CookProcess(object? payload)
@@ -114,12 +132,10 @@ public partial class UIIngame : Behaviour
     public void ResetHud()
     {
         hand?.SetActive(false);
-        Shown(btnSetting, true);
-        Shown(btnDecor, true);
-        UIGold?.gameObject.SetActive(true);
-        dayGroup?.SetActive(true);
+        ShowRestaurantControls(true);
         HideCookingBar();
         HideDecorateGroup();
+        EndDecorateMode();
     }
 
     private void ShowDonenessHint()

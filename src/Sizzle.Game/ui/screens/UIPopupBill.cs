@@ -30,6 +30,8 @@ public class UIPopupBill : UICore, IEscapeClosable
     public LayoutGroup? bigContent;
     public GameObject? wrongOrderHeader;
     public GameObject? billFooter;
+    /// <summary>Shown in the lines' place when the order was served without a fault.</summary>
+    public GameObject? perfectGroup;
     public Transform? originTf;
     public Transform? highTf;
     public bool loopgridInit;
@@ -127,6 +129,7 @@ public class UIPopupBill : UICore, IEscapeClosable
             }
         }
         if (wrongOrderHeader != null) wrongOrderHeader.SetActive(data.ingredients.Count > 0);
+        if (perfectGroup != null) perfectGroup.SetActive(data.ingredients.Count == 0);
         if (billFooter != null) billFooter.transform.SetAsLastSibling();
         bool tall = UIManager.screenRatio >= 2.0f;
         if (tall && originTf != null && highTf != null) originTf.position = highTf.position;

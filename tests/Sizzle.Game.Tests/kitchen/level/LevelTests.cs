@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sizzle.Engine;
 using Sizzle.Game.Core;
+using Sizzle.Game.Flow;
 using Sizzle.Game.Kitchen;
 using Sizzle.Game.UI;
 
@@ -115,6 +116,26 @@ public class LevelTests : IDisposable
         Assert.False(Obj("Cooking/TrashBin").gameObject.activeSelf);
         Assert.Equal(2, _t.Level.currentStepCook);
         Assert.Equal(ObjectState.PLAY, _t.Step("Stack").STATE);
+    }
+
+    [Fact]
+    public void A_finished_cooking_part_counts_only_while_the_flow_records_the_cooking_step()
+    {
+        PlayUntil(() => _t.Level.CurrentCook?.Task?.STATE == ObjectState.PLAY, "beef");
+        var part = _t.Level.CurrentCook!.Task!;
+        int step = _t.Level.currentStepCook;
+
+        // The level heard the cooking step, but the flow's record says otherwise: the report waits.
+        LevelManager.CurrenStep = GameStep.PreProcessing;
+        EventDispatcher.Send(EventID.FinishMissionPart, part);
+        _t.K.W.StepSeconds(1f);
+        Assert.Equal((step, false), (_t.Level.currentStepCook, part.IsFinish));
+
+        LevelManager.CurrenStep = GameStep.Cooking;
+        EventDispatcher.Send(EventID.FinishMissionPart, part);
+        _t.K.W.StepSeconds(1f);
+        Assert.True(part.IsFinish);
+        Assert.True(_t.Level.currentStepCook > step);
     }
 
     [Fact]

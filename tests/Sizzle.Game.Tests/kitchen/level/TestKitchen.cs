@@ -3,6 +3,7 @@ using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
 using Sizzle.Game.Kitchen;
+using Sizzle.Game.Tests.Flow;
 using Sizzle.Game.Tests.Kitchen.Objects;
 using Sizzle.Game.UI;
 
@@ -25,7 +26,6 @@ internal sealed class TestKitchen : IDisposable
     public TestKitchen(int day, int customer, params EventID[] recorded)
     {
         K = new KitchenObjectsWorld("level", recorded: recorded);
-        _router = new GameObject("Router");
         K.Game.Wallet.day = day;
         K.Game.Wallet.index = customer;
         var recipe = K.Data.RecipeDatabase!.recipes[0];
@@ -39,7 +39,7 @@ internal sealed class TestKitchen : IDisposable
         // The manager reads the stored step when it starts: the step is stored, not just set.
         PlayerPrefs.SetInt(TutorialManager.TUTORIAL_STEP, (int)TutorialType.Ingame_CloseOrder);
         TutorialManager.Instance.currentStep = (int)TutorialType.Ingame_CloseOrder;
-        EventDispatcher.Instance.Subscribe(EventID.ShowPopupShowAds, new EventListener(_router, p => (p as Action)?.Invoke()));
+        _router = FlowStandIn.Install();
         Root = K.Spawn("kitchen");
         Level = Root.GetComponent<Sizzle.Game.Kitchen.Level>()!;
     }

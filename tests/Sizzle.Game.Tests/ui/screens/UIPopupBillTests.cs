@@ -138,6 +138,21 @@ public sealed class UIPopupBillTests : IDisposable
         Assert.DoesNotContain("mrec popup_bill", _g.Ads.Calls); // a 16:9 view has no room for it
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    public void A_bill_without_faults_shows_its_stars_between_the_price_and_the_profit_and_one_with_faults_does_not(int faults, bool perfect)
+    {
+        Open(10, 2 * faults, lines: faults);
+        Assert.Equal(perfect, Bill.perfectGroup!.activeSelf);
+        if (!perfect) return;
+        var stars = ((RectTransform)Bill.perfectGroup.transform).WorldRect();
+        var price = ((RectTransform)Bill.pricePerItem!.transform.parent!).WorldRect();
+        var profit = ((RectTransform)Bill.priceProfit!.transform.parent!).WorldRect();
+        Assert.True(stars.yMax <= price.yMin && stars.yMin >= profit.yMax, $"stars {stars} price {price} profit {profit}");
+    }
+
     [Fact]
     public void On_a_tall_screen_the_bill_rises_and_a_short_bill_carries_the_rectangle()
     {
