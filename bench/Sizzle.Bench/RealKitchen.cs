@@ -3,6 +3,7 @@ using System.Runtime;
 using Sizzle.Engine;
 using Sizzle.Engine.Testing;
 using Sizzle.Game.Autoplay;
+using Sizzle.Game.Core;
 using Sizzle.Game.Flow;
 using Sizzle.Game.Kitchen;
 
@@ -24,6 +25,9 @@ internal sealed class RealKitchen : IDisposable
     /// <summary>The kitchen's HUD: its buttons' labels and the doneness label; and the art of the kitchen around the pan.</summary>
     private const int MinTexts = 4;
     private const int MinPictures = 20;
+
+    /// <summary>A frame of the game's window, which waits for the display's refresh at 60 Hz.</summary>
+    private const int WindowFrameMs = 16;
 
     /// <summary>Game time the bots may take from the counter to the frying steak.</summary>
     private const int MaxFramesToCook = 60 * 60 * 5;
@@ -77,6 +81,8 @@ internal sealed class RealKitchen : IDisposable
         for (int kitchens = 0; kitchens < order;)
         {
             var before = Level.instance;
+            // The window shows the frame that asked for the kitchen for a sixtieth of a second before the next one completes the load.
+            if (kitchens == 0 && LevelManager.CurrenStep == GameStep.PreProcessing) Thread.Sleep(WindowFrameMs);
             var jitBefore = JitInfo.GetCompilationTime(currentThread: true);
             double ms = play.Step($"the counter never opened kitchen {kitchens + 1}");
             if (Level.instance is null || ReferenceEquals(Level.instance, before)) continue;
