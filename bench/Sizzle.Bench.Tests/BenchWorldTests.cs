@@ -1,4 +1,7 @@
 using Sizzle.Engine;
+using Sizzle.Game.Data;
+using Sizzle.Game.Flow;
+using Sizzle.Game.Kitchen;
 
 namespace Sizzle.Bench.Tests;
 
@@ -59,30 +62,49 @@ public class BenchWorldTests
         Assert.True(w.RenderQueue.Count >= KitchenScene.Sprites + KitchenScene.Bodies);
     }
 
-    [Fact]
-    public void Real_kitchen_is_in_play_mid_task_with_its_pan_particles_texts_and_customer()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Real_kitchen_is_the_main_scene_held_at_the_orders_steak_frying_in_the_pan(int order)
     {
-        using var kitchen = RealKitchen.Open();
+        using var kitchen = RealKitchen.Open(order: order);
         var w = kitchen.World;
 
-        w.StepSeconds(2f);
+        Assert.DoesNotContain(w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+        Assert.Equal(order, DataManager.Instance.UserData!.userAssetData.index);
+        Assert.Equal(RealKitchen.LevelName, kitchen.Level.name);
+        Assert.NotNull(kitchen.Level.GetComponentInParent<CookingManager>());
+        Assert.Equal(ObjectState.PLAY, kitchen.Cooking.state);
+        Assert.True(kitchen.Pan.startCount, "the steak is frying");
+        float step = kitchen.Pan.currentStep;
 
-        Assert.DoesNotContain(w.Log.Entries, e => e.Type is LogType.Warning or LogType.Error);
-        Assert.All(kitchen.Level.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.NotNull(r.sprite));
-        var items = w.RenderQueue.Items.ToArray();
-        Assert.True(items.Count(i => i.Kind == RenderKind.Text) >= 4, "the HUD texts are drawn");
-        var emitters = kitchen.Level.GetComponentsInChildren<ParticleEmitter>(true);
-        Assert.Equal(2, emitters.Length);
-        Assert.All(emitters, e => Assert.True(e.particleCount > 5, $"{e.name} has {e.particleCount} particles"));
-        Assert.Equal(2, items.Count(i => i.Kind == RenderKind.Mesh));
-        Assert.True(items.Length > 40, "the customer is drawn part by part");
-        // Text comes between pictures in the queue's order, so the drawing batch changes texture and breaks.
-        int firstText = Array.FindIndex(items, i => i.Kind == RenderKind.Text);
-        Assert.Contains(items[firstText..], i => i.Kind == RenderKind.Sprite);
-        var timer = kitchen.Level.transform.Find("HUD/Timer")!.GetComponent<TextRenderer>()!;
-        string shown = timer.text;
-        Assert.Matches("^0:5[0-9]$", shown);
-        w.StepSeconds(1f);
-        Assert.NotEqual(shown, timer.text); // the HUD changes text mid-task
+        // The bots have let go: the steak goes on frying and nobody takes it off.
+        w.StepSeconds(2f);
+        Assert.True(kitchen.Pan.currentStep > step, "the pan counts on without the bots");
+        Assert.Null(kitchen.Missing());
+        var steam = kitchen.Level.transform.Find("Pan/Steam")!.GetComponent<ParticleEmitter>()!;
+        Assert.True(steam.particleCount > 0, "steam rises from the pan");
+        Assert.Contains(w.RenderQueue.Items.ToArray(), i => i.Kind == RenderKind.Mesh && i.Texture == steam.sprite!.texture);
+
+        w.StepSeconds(60f);
+        Assert.False(kitchen.Pan.startCount, "the bar is full");
+        Assert.False(kitchen.Cooking.isFinish);
+        Assert.Null(kitchen.Missing());
+        Assert.DoesNotContain(w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void A_kitchen_that_lacks_its_steak_frying_is_reported_as_missing_it()
+    {
+        using var kitchen = RealKitchen.Open();
+
+        kitchen.Level.transform.Find("Pan/Steam")!.gameObject.SetActive(false);
+        kitchen.Cooking.isFinish = true;
+        kitchen.World.Step();
+
+        var missing = kitchen.Missing();
+        Assert.NotNull(missing);
+        Assert.Contains("the steam", missing);
+        Assert.Contains("Fry part in play", missing);
     }
 }

@@ -16,7 +16,7 @@ namespace Sizzle.Bench;
 /// <summary>
 /// One window that draws a kitchen world two ways, in alternating blocks of frames. The backend: the
 /// render-queue build and <see cref="QueueDrawer"/>, both timed. A bare MonoGame game: one
-/// <see cref="SpriteBatch"/> drawing the same pictures, particles and texts (FontStashSharp's own
+/// <see cref="SpriteBatch"/> drawing the same pictures, particles and texts of the kitchen and its HUD (FontStashSharp's own
 /// SpriteBatch text, laid out as it draws) from a list of plain draw calls — textures, places, colours —
 /// made from the queue before its timing starts, so the bare side does none of our adapter work.
 /// The world steps every frame either way; whole frames (step, draw, present) are timed too.
@@ -136,12 +136,13 @@ internal sealed class DrawComparison : Microsoft.Xna.Framework.Game
         var camera = Camera.main!;
         _bareBackground = QueueDrawer.Premultiplied(camera.backgroundColor with { a = 1f });
         var worldToPixels = camera.WorldToPixelMatrix();
+        var screenToPixels = QueueDrawer.ScreenToPixels(_world.World.Screen.Height);
         var items = _queue.Items;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (item.Space != RenderSpace.World) continue;
-            var m = item.Transform * worldToPixels;
+            // The HUD draws in screen space over the kitchen, as the backend draws it.
+            var m = item.Transform * (item.Space == RenderSpace.World ? worldToPixels : screenToPixels);
             var colour = QueueDrawer.Premultiplied(item.Color);
             switch (item.Kind)
             {

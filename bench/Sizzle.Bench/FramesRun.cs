@@ -5,44 +5,67 @@ using Sizzle.Engine.Testing;
 namespace Sizzle.Bench;
 
 /// <summary>
-/// Runs many frames of a real kitchen (<see cref="RealKitchen"/>: the game's start-up, a kitchen level
-/// mid-task) after a warm-up long enough for the runtime's tiered compilation to settle, and reports
-/// the frame-time distribution and the bytes allocated per frame in steady play.
+/// Runs many frames of the real kitchen (<see cref="RealKitchen"/>: the main scene played by the bots
+/// to the steak frying in the pan, then held) after a warm-up long enough for the runtime's tiered
+/// compilation to settle, and reports the frame-time distribution and the bytes allocated per frame.
+/// The warm-up runs in a first world held at the day's first order; the frames are timed in a second
+/// world held at the day's second order, so they start with the steak just in the pan (the bar
+/// filling, the doneness changing) on code already at its optimising tier, in a world whose lists
+/// and pools the first order has grown, as a player's second dish finds them.
 /// </summary>
 internal static class FramesRun
 {
     public const double MedianBudgetMs = 1.0;
     public const double P95BudgetMs = 2.0;
+    public const int MeasuredOrder = 2;
 
     public static IReadOnlyList<BudgetRow> Run(Arguments args)
     {
         int frames = args.Int("--frames", 5000);
-        using var kitchen = RealKitchen.Open();
+        int warmUp;
+        using (var first = RealKitchen.Open()) warmUp = WarmUp(first.World, args.Int("--warm-up-seconds", 4));
+        using var kitchen = RealKitchen.Open(order: MeasuredOrder);
         var world = kitchen.World;
-        int warmUp = WarmUp(world, args.Int("--warm-up-seconds", 4));
 
+        if (args.Text("--screenshot") is { } shot) return KitchenScreenshot.Take(kitchen, shot);
         if (args.Flag("--allocations")) return AllocatingFrames(world, frames);
         if (args.Flag("--allocated-types")) return AllocatedTypes(world, frames);
         if (args.Flag("--sections")) return Sections(world, frames);
         var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        int frying = 0;
+        long fryingBytes = 0, steadyBytes = 0;
         for (int i = 0; i < frames; i++)
         {
+            bool counting = kitchen.Pan.startCount;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             world.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (counting)
+            {
+                frying++;
+                fryingBytes += bytes;
+            }
+            else steadyBytes += bytes;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var d = Distribution.Of(times);
-        double perFrame = (double)allocated / frames;
+        int steady = frames - frying;
         string shape = $"{kitchen.Source}; {world.RenderQueue.Count} queue items, {frames} frames after {warmUp} warm-up frames";
-        return
-        [
+        var rows = new List<BudgetRow>
+        {
             BudgetRow.UnderMs("frames: kitchen frame (median)", d.Median, MedianBudgetMs, $"{d.Median:F3} ms", shape),
             BudgetRow.UnderMs("frames: kitchen frame (p95)", d.P95, P95BudgetMs, $"{d.P95:F3} ms", $"worst {d.Max:F3} ms"),
-            BudgetRow.NoBytes("frames: allocated per frame", allocated, $"{perFrame:F1} B", $"{allocated} B over {frames} frames"),
-            BudgetRow.Shape("frames: the kitchen in play", kitchen.Missing(), $"{world.RenderQueue.Count} queue items"),
-        ];
+        };
+        if (frying > 0)
+            rows.Add(BudgetRow.Info("frames: while the steak fries (the bar filling)", Distribution.Of(times[..frying]).ToString(),
+                $"the first {frying} frames; {fryingBytes} B allocated over them (the steam's mesh at its first particles, the doneness label, the fixed steps)"));
+        rows.Add(steady > 0
+            ? BudgetRow.NoBytes("frames: allocated per frame, steady", steadyBytes, $"{(double)steadyBytes / steady:F1} B",
+                $"{steadyBytes} B over the {steady} frames after the bar is full, the steak waiting in the pan")
+            : BudgetRow.Skipped("frames: allocated per frame, steady", $"all {frames} frames were frying; run more (--frames)"));
+        rows.Add(BudgetRow.Shape("frames: the kitchen in play", kitchen.Missing(), kitchen.Contents()));
+        return rows;
     }
 
     /// <summary>

@@ -137,19 +137,3 @@ internal sealed class ZoneCounter : Behaviour
         if (glow is not null) glow.enabled = Inside > 0;
     }
 }
-
-/// <summary>A HUD timer counting down a task's minute, second by second, from texts made once.</summary>
-internal sealed class CountdownLabel : Behaviour
-{
-    private static readonly string[] Seconds = Enumerable.Range(0, 60).Select(s => $"0:{59 - s:00}").ToArray();
-    private TextRenderer? _label;
-    private float _elapsed;
-
-    protected override void Start() => _label = GetComponent<TextRenderer>();
-
-    protected override void Update()
-    {
-        _elapsed += Time.deltaTime;
-        if (_label is not null) _label.text = Seconds[(int)_elapsed % Seconds.Length];
-    }
-}

@@ -43,12 +43,10 @@ internal static class LoadRun
         ];
     }
 
-    /// <param name="dataDir">The data folder (its sprite disk cache) to use; a new empty one when null.</param>
-    public static TestWorld NewWorld(string? contentRoot, string? dataDir = null)
+    /// <summary>The launcher's world on the bench content, with a camera for the level (which brings none of its own).</summary>
+    public static TestWorld NewWorld(string contentRoot)
     {
-        var w = new TestWorld();
-        if (dataDir is not null) w.World.DataPath = dataDir;
-        GameModule.Install(w.World, PlatformKind.Headless, contentRoot);
+        var w = BenchWorld.Create(contentRoot);
         var camera = w.Create("Main Camera").AddComponent<Camera>();
         camera.gameObject.tag = "MainCamera";
         camera.orthographicSize = 7.5f;

@@ -10,8 +10,8 @@ namespace Sizzle.Bench;
 
 /// <summary>
 /// The game's save of a long game's record (<see cref="FileExtend.SaveData{T}"/>: encode, write and
-/// flush to disk, rename into place keeping a backup, give the memory back), and the same steps
-/// timed one by one so a failing budget shows which step costs.
+/// flush to disk, rename into place keeping a backup, give the memory back), the same save without
+/// the collections it forces afterwards, and its steps timed one by one so a failing budget shows which step costs.
 /// </summary>
 internal static class SaveRun
 {
@@ -36,47 +36,60 @@ internal static class SaveRun
         world.World.MakeCurrent();
         for (int i = 0; i < 5; i++) FileExtend.SaveData<GameData>("GameData", data); // JIT, first file, first backup
         var save = Distribution.Time(runs, () => FileExtend.SaveData<GameData>("GameData", data));
-        var (encode, write, replace, release, withoutCollections, bytes) = Sections(world.DataPath, data, runs);
+        var withoutCollections = WithoutCollections(world.DataPath, data, runs);
+        var steps = Steps(world.DataPath, data, runs);
         string heap = $"{GC.GetTotalMemory(false) / (1024 * 1024)} MB live heap";
         string seen = $"{save.Median:F3} ms";
-        string note = $"p95 {save.P95:F3}, max {save.Max:F3}; {bytes} B file, {runs} saves, {heap}";
+        string note = $"p95 {save.P95:F3}, max {save.Max:F3}; {steps.Bytes} B file, {runs} saves, {heap}";
         yield return budgeted
             ? BudgetRow.UnderMs($"{name}: FileExtend.SaveData (median)", save.Median, SaveBudgetMs, seen, note)
             : BudgetRow.Info($"{name}: FileExtend.SaveData (median)", seen, note);
         yield return BudgetRow.Info($"{name}: without the forced collections (median)", $"{withoutCollections.Median:F3} ms",
-            $"encode + write + rename, beside the total of {save.Median:F3} ms; p95 {withoutCollections.P95:F3}");
+            $"the save's own write (AtomicFile.Write of the NRBF record, backup kept), beside the total of {save.Median:F3} ms; p95 {withoutCollections.P95:F3}");
         yield return BudgetRow.Info($"{name}: steps (median)",
-            $"encode {encode.Median:F3}, write+flush {write.Median:F3}, rename {replace.Median:F3}, GC {release.Median:F3} ms");
+            $"encode {steps.Encode.Median:F3}, write {steps.Write.Median:F3}, flush to disk {steps.Flush.Median:F3}, rename {steps.Replace.Median:F3}, GC {steps.Release.Median:F3} ms");
     }
 
-    /// <summary>The save's steps as the game does them, timed apart (the same calls, in the same order).</summary>
-    private static (Distribution Encode, Distribution Write, Distribution Replace, Distribution Release, Distribution WithoutCollections, long Bytes) Sections(string folder, GameData data, int runs)
+    /// <summary>The save exactly as <see cref="FileExtend.SaveData{T}"/> writes it, without the collections it forces afterwards.</summary>
+    private static Distribution WithoutCollections(string folder, GameData data, int runs)
     {
-        string path = Path.Combine(folder, "Sections.gd"), temporary = path + ".tmp";
+        string path = Path.Combine(folder, "Unreleased" + FileExtend.Extension);
+        AtomicFile.Write(path, file => NrbfWriter.Write(file, data, SaveFileTypes.Map));
+        return Distribution.Time(runs, () => AtomicFile.Write(path, file => NrbfWriter.Write(file, data, SaveFileTypes.Map), keepBackup: true));
+    }
+
+    private readonly record struct SaveSteps(Distribution Encode, Distribution Write, Distribution Flush, Distribution Replace, Distribution Release, long Bytes);
+
+    /// <summary>The save's steps in the game's order, timed apart: encoding, writing, flushing to disk, renaming into place keeping the backup, the forced collections.</summary>
+    private static SaveSteps Steps(string folder, GameData data, int runs)
+    {
+        string path = Path.Combine(folder, "Sections" + FileExtend.Extension), temporary = path + AtomicFile.TemporarySuffix;
         var buffer = new MemoryStream();
-        double[] encode = new double[runs], write = new double[runs], replace = new double[runs], release = new double[runs], saved = new double[runs];
+        double[] encode = new double[runs], write = new double[runs], flush = new double[runs], replace = new double[runs], release = new double[runs];
         for (int i = 0; i < runs; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             buffer.SetLength(0);
             NrbfWriter.Write(buffer, data, SaveFileTypes.Map);
-            long t1 = Stopwatch.GetTimestamp();
+            long t1 = Stopwatch.GetTimestamp(), t2, t3;
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 buffer.WriteTo(file);
+                file.Flush(flushToDisk: false);
+                t2 = Stopwatch.GetTimestamp();
                 file.Flush(flushToDisk: true);
+                t3 = Stopwatch.GetTimestamp();
             }
-            long t2 = Stopwatch.GetTimestamp();
-            if (File.Exists(path)) File.Replace(temporary, path, path + ".bak");
+            if (File.Exists(path)) File.Replace(temporary, path, path + AtomicFile.BackupSuffix);
             else File.Move(temporary, path);
-            long t3 = Stopwatch.GetTimestamp();
+            long t4 = Stopwatch.GetTimestamp();
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
-            long t4 = Stopwatch.GetTimestamp();
-            encode[i] = Ms(t0, t1); write[i] = Ms(t1, t2); replace[i] = Ms(t2, t3); release[i] = Ms(t3, t4); saved[i] = Ms(t0, t3);
+            long t5 = Stopwatch.GetTimestamp();
+            encode[i] = Ms(t0, t1); write[i] = Ms(t1, t2); flush[i] = Ms(t2, t3); replace[i] = Ms(t3, t4); release[i] = Ms(t4, t5);
         }
-        return (Distribution.Of(encode), Distribution.Of(write), Distribution.Of(replace), Distribution.Of(release), Distribution.Of(saved), buffer.Length);
+        return new SaveSteps(Distribution.Of(encode), Distribution.Of(write), Distribution.Of(flush), Distribution.Of(replace), Distribution.Of(release), buffer.Length);
     }
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;

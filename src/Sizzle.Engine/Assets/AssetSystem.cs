@@ -56,7 +56,21 @@ public sealed class AssetSystem : WorldSystem
         ArgumentNullException.ThrowIfNull(address);
         var handle = new AssetHandle<T>(address, World.TimeState.FrameCount);
         _pending.Add(handle);
+        if (PrefabFileToRead(typeof(T), address) is { } file) ParseAhead.Start(Root, file);
         return handle;
+    }
+
+    /// <summary>Prefab files whose loads are in flight, read and parsed meanwhile off the main thread.</summary>
+    internal PrefabParseAhead ParseAhead { get; } = new();
+
+    /// <summary>The prefab file a load of <paramref name="address"/> as <paramref name="requested"/> will build, when it is not loaded yet.</summary>
+    private string? PrefabFileToRead(Type requested, string address)
+    {
+        var stored = AssetLoaders.StoredType(requested);
+        var normalized = Addresses.Normalize(address);
+        if (stored != typeof(GameObject) || _cache.ContainsKey((stored, normalized)) || !Addresses.IsValid(normalized)) return null;
+        if (!AssetLoaders.TryFind(stored, Root, normalized, out _, out var fullPath) || !fullPath.EndsWith(PrefabFiles.Extension, StringComparison.Ordinal)) return null;
+        return normalized + PrefabFiles.Extension;
     }
 
     public void Release(AssetHandle? handle)
@@ -178,9 +192,9 @@ public sealed class AssetSystem : WorldSystem
 
     private void Complete(AssetHandle handle)
     {
-        if (handle.Released) return;
         try
         {
+            if (handle.Released) return;
             var (entry, asset) = Acquire(handle.RequestedType, handle.Address);
             handle.Entry = entry;
             handle.Succeed(asset);
@@ -189,6 +203,11 @@ public sealed class AssetSystem : WorldSystem
         {
             handle.Fail(e);
             ReportFailure(handle, e);
+        }
+        finally
+        {
+            // A file read ahead that no build took (the template was loaded meanwhile) must not serve a later load.
+            ParseAhead.Drop(Addresses.Normalize(handle.Address) + PrefabFiles.Extension);
         }
     }
 

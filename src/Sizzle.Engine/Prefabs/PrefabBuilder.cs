@@ -97,7 +97,7 @@ internal sealed class PrefabBuilder
 
     private ContentFile? Read(string relativePath)
     {
-        try { return ContentFile.Read(_assets.Root, relativePath); }
+        try { return _assets.ParseAhead.Take(relativePath) ?? ContentFile.Read(_assets.Root, relativePath); }
         catch (ContentException e)
         {
             foreach (var err in e.Errors) _errors.Add(err);

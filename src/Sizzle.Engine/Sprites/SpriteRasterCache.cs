@@ -7,13 +7,15 @@ namespace Sizzle.Engine;
 /// <summary>
 /// Rasters kept on disk between runs, one file per art and step, named by the art's content key,
 /// so a warm start reads pixels instead of drawing them. A file that is short, garbled or fails
-/// its checksum is treated as missing (and overwritten by the fresh raster).
+/// its checksum is treated as missing (and overwritten by the fresh raster). The checksum is the
+/// Adler-32 the zlib stream carries after the pixels, checked as they are inflated: a warm start
+/// reads tens of megabytes of pixels, and hashing them again with SHA-256 cost more than inflating them.
 /// </summary>
 public sealed class SpriteRasterCache
 {
-    // Layout: magic, SVG width and height (float), raster width and height (int), SHA-256 of the
-    // pixels, then the pixels deflated. Bump the magic when the layout or the drawing changes.
-    private static readonly byte[] Magic = "SZSPR001"u8.ToArray();
+    // Layout: magic, SVG width and height (float), raster width and height (int), then the pixels
+    // as a zlib stream (its Adler-32 of the pixels last). Bump the magic when the layout or the drawing changes.
+    private static readonly byte[] Magic = "SZSPR002"u8.ToArray();
 
     public SpriteRasterCache(string folder) => Folder = folder;
 
@@ -36,11 +38,14 @@ public sealed class SpriteRasterCache
             int width = reader.ReadInt32(), height = reader.ReadInt32();
             if (width <= 0 || height <= 0 || width > RasterScale.MaxPixels || height > RasterScale.MaxPixels) return Damaged(path);
             if (!(svgSize.X > 0 && svgSize.Y > 0)) return Damaged(path);
-            byte[] checksum = reader.ReadBytes(32);
             var pixels = new byte[width * height * 4];
             using (var inflate = new ZLibStream(file, CompressionMode.Decompress, leaveOpen: true))
+            {
                 inflate.ReadExactly(pixels);
-            if (!SHA256.HashData(pixels).AsSpan().SequenceEqual(checksum)) return Damaged(path);
+                // Reading on to the stream's end is what checks its Adler-32; anything past the pixels is damage too.
+                Span<byte> past = stackalloc byte[1];
+                if (inflate.Read(past) != 0) return Damaged(path);
+            }
             return (new RasterImage(width, height, pixels), svgSize);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or UnauthorizedAccessException)
@@ -66,7 +71,6 @@ public sealed class SpriteRasterCache
                 writer.Write(svgSize.Y);
                 writer.Write(image.Width);
                 writer.Write(image.Height);
-                writer.Write(SHA256.HashData(image.Pixels));
                 writer.Flush();
                 using var deflate = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true);
                 deflate.Write(image.Pixels);

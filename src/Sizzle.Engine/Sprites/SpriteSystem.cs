@@ -169,6 +169,9 @@ public sealed class SpriteSystem : WorldSystem
         var image = SvgRasterizer.Rasterize(entry.Art.Picture, entry.Art.Size, step);
         RasterizedCount++;
         Cache.Write(entry.ContentKey, step, entry.Art.Size, image);
+        // The parsed document is far bigger than the file and is needed again only at a new window
+        // scale: kept, it would sit in the heap that every save's forced collections walk.
+        entry.ForgetArt();
         return image;
     }
 

@@ -29,7 +29,7 @@ internal sealed class SvgSpriteEntry : IDisposable
 
     private SvgArt? _art;
 
-    /// <summary>Parsed on first need: a warm start reads rasters from the cache and never parses.</summary>
+    /// <summary>Parsed on need: a warm start reads rasters from the cache and never parses; once drawn, it is let go.</summary>
     public SvgArt Art => _art ??= SvgArt.Parse(SvgBytes, FullPath);
 
     /// <summary>Reads the SVG and its sidecar, if it has one.</summary>
@@ -49,5 +49,12 @@ internal sealed class SvgSpriteEntry : IDisposable
         return new SvgSpriteEntry(fullPath, svgBytes, sidecar, SpriteRasterCache.ContentKey(svgBytes, sidecarBytes));
     }
 
-    public void Dispose() => _art?.Dispose();
+    /// <summary>Lets the parsed art go; it is parsed again from <see cref="SvgBytes"/> when next needed.</summary>
+    public void ForgetArt()
+    {
+        _art?.Dispose();
+        _art = null;
+    }
+
+    public void Dispose() => ForgetArt();
 }

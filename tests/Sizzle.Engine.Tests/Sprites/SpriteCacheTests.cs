@@ -65,6 +65,7 @@ public class SpriteCacheTests
     [InlineData("truncated")]
     [InlineData("flipped pixel")]
     [InlineData("flipped checksum")]
+    [InlineData("flipped in the middle")]
     [InlineData("wrong size")]
     [InlineData("garbage")]
     [InlineData("empty")]
@@ -82,7 +83,8 @@ public class SpriteCacheTests
         {
             "truncated" => bytes[..(bytes.Length / 2)],
             "flipped pixel" => Flip(bytes, bytes.Length - 8),
-            "flipped checksum" => Flip(bytes, 8 + 16 + 5),  // after the magic and the four sizes
+            "flipped checksum" => Flip(bytes, bytes.Length - 2),  // the Adler-32 that ends the zlib stream of the pixels
+            "flipped in the middle" => Flip(bytes, 24 + (bytes.Length - 24) / 2),  // past the magic and the four sizes
             "wrong size" => Flip(bytes, 8 + 8),            // the raster width
             "garbage" => Enumerable.Range(0, 300).Select(i => (byte)(i * 37)).ToArray(),
             _ => [],
