@@ -1,3 +1,4 @@
+using Sizzle.Engine;
 using Sizzle.Game.Core;
 
 namespace Sizzle.Game.Tests.Levels;
@@ -54,5 +55,25 @@ public class SkewerLevelTests
         Assert.True(Shown("Dish/Pepper"));
         Assert.False(Shown("Dish/Mushroom"));
         Assert.True(Shown("MustardLine"));
+    }
+
+    [Theory]
+    [InlineData(new[] { "meat", "mushroom", "pepper" }, 1, "grilled")]
+    [InlineData(new[] { "meat", "mushroom", "pepper" }, 3, "grilled")]
+    // Without meat the skewer never goes on the grill: its vegetables reach the plate as they were threaded.
+    [InlineData(new[] { "mushroom", "pepper" }, 0, "piece")]
+    public void The_mushroom_and_pepper_reach_the_plate_in_the_look_the_grill_gave_them(string[] trays, int meatDoneness, string look)
+    {
+        using var kitchen = new DishKitchenRun("Skewer", 4,
+            new OrderedIngredient("meat", meatDoneness), new OrderedIngredient("mushroom"), new OrderedIngredient("pepper"));
+
+        var bot = kitchen.Play(trays);
+
+        Assert.False(bot.isStuck, bot.stuckReason);
+        string SpriteOf(string path) => kitchen.Find<SpriteRenderer>(path).sprite!.name;
+        Assert.Equal("mushroom_" + look, SpriteOf(Plate + "/Dish/Mushroom"));
+        Assert.Equal("pepper_" + look, SpriteOf(Plate + "/Dish/Pepper"));
+        // The working skewer's own pieces changed on the bars, or not at all.
+        Assert.Equal("mushroom_" + look, SpriteOf("Cooking/Skewer/MushroomSlots/Slice/Look"));
     }
 }
