@@ -1,4 +1,5 @@
 using Sizzle.Engine;
+using Sizzle.Faults;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
@@ -18,14 +19,11 @@ internal sealed class TestKitchen : IDisposable
 {
     public const int WantedBeef = 2;
 
-    private readonly GameObject _router;
-
     public TestKitchen(params EventID[] recorded) : this(1, 3, recorded) { }
 
     public TestKitchen(int day, int customer, params EventID[] recorded)
     {
         K = new KitchenObjectsWorld("level", recorded: recorded);
-        _router = new GameObject("Router");
         K.Game.Wallet.day = day;
         K.Game.Wallet.index = customer;
         var recipe = K.Data.RecipeDatabase!.recipes[0];
@@ -39,7 +37,7 @@ internal sealed class TestKitchen : IDisposable
         // The manager reads the stored step when it starts: the step is stored, not just set.
         PlayerPrefs.SetInt(TutorialManager.TUTORIAL_STEP, (int)TutorialType.Ingame_CloseOrder);
         TutorialManager.Instance.currentStep = (int)TutorialType.Ingame_CloseOrder;
-        EventDispatcher.Instance.Subscribe(EventID.ShowPopupShowAds, new EventListener(_router, p => (p as Action)?.Invoke()));
+        LevelStart.ContinueAtOnce();
         Root = K.Spawn("kitchen");
         Level = Root.GetComponent<Sizzle.Game.Kitchen.Level>()!;
     }
