@@ -21,6 +21,8 @@ public sealed class SoakGame : IDisposable
     /// <summary>Game time a day may take before the run is called stuck: far more than its customers need.</summary>
     public const int FramesPerDayLimit = 60 * 60 * 30;
 
+    private const int FramesPerSecond = 60;
+
     private const string Scene = "Main";
 
     private readonly World _world;
@@ -31,18 +33,23 @@ public sealed class SoakGame : IDisposable
     private readonly AutoPlayer _kitchen;
     private readonly GoldLedger _ledger;
     private readonly int _days;
+    private readonly int _dayFrameLimit;
 
-    /// <summary>A new game on <paramref name="dataFolder"/> (empty: a new player) that will play <paramref name="days"/> days; <paramref name="seed"/> makes its draws repeatable.</summary>
-    public SoakGame(string dataFolder, int days, int? seed = null)
+    /// <summary>
+    /// A new game on <paramref name="dataFolder"/> (empty: a new player) that will play <paramref name="days"/> days,
+    /// each in at most <paramref name="dayFrameLimit"/> frames; <paramref name="seed"/> makes its draws repeatable.
+    /// </summary>
+    public SoakGame(string dataFolder, int days, int? seed = null, int dayFrameLimit = FramesPerDayLimit)
     {
         _days = days;
+        _dayFrameLimit = dayFrameLimit;
         _fileLog = new FileLogSink(Path.Combine(dataFolder, "logs", "sizzle.log"));
         _world = new World(new FakeClock(), new Logger().Add(_dayLog).Add(_fileLog)) { DataPath = dataFolder };
         _world.MakeCurrent();
         if (seed is { } s) Rand.InitState(s);
         GameModule.Install(_world, PlatformKind.Headless);
         _world.SceneManager.LoadSceneNow(Scene);
-        _host = new HeadlessHost(_world);
+        _host = new HeadlessHost(_world, 1f / FramesPerSecond);
         _counter = CounterAutoplay.Attach(days);
         _kitchen = AutoPlayer.Attach();
         // The data manager loads the player at the first frame.
@@ -52,6 +59,9 @@ public sealed class SoakGame : IDisposable
     }
 
     public string LogFile => Path.Combine(_world.DataPath, "logs", "sizzle.log");
+
+    /// <summary>The bot playing the kitchens, whose patience a run may change.</summary>
+    public AutoPlayer KitchenBot => _kitchen;
 
     /// <summary>Plays day after day until the days asked for are played or one of them does not end.</summary>
     public IEnumerable<SoakDay> PlayDays()
@@ -101,7 +111,7 @@ public sealed class SoakGame : IDisposable
     {
         if (_kitchen.isStuck) return "the kitchen bot is stuck on " + _kitchen.stuckReason;
         if (_world.QuitRequested) return "the game quit";
-        if (frames >= FramesPerDayLimit) return $"no new day after {FramesPerDayLimit / 3600} minutes of game";
+        if (frames >= _dayFrameLimit) return $"no new day after {_dayFrameLimit / FramesPerSecond} s of game";
         return null;
     }
 

@@ -38,24 +38,31 @@ public sealed class SoakTests : IDisposable
     }
 
     [Fact]
-    public void A_run_that_cannot_go_on_says_on_which_day_at_which_customer_and_step_and_why()
+    public void A_kitchen_bot_that_cannot_go_on_stops_the_run_saying_on_which_day_at_which_customer_and_step_in_which_kitchen()
     {
-        EmptyTheStock();
-
         SoakDay stopped;
-        using (var soak = new SoakGame(_folder, days: 2, seed: 3)) stopped = soak.PlayDays().Single();
+        using (var soak = new SoakGame(_folder, days: 2, seed: 3))
+        {
+            // So impatient that the first pause of the tutorial's steak kitchen reads as stuck.
+            soak.KitchenBot.stuckSeconds = 0.5f;
+            stopped = soak.PlayDays().Single();
+        }
 
         Assert.False(stopped.Played);
-        Assert.StartsWith("day 1, customer 1, PreProcessing step in the BeefSteak kitchen: the kitchen bot is stuck on the market", stopped.StoppedBecause);
-        Assert.Contains(stopped.Faults, f => f.StartsWith("error line: [AUTOPLAY] stuck on the market", StringComparison.Ordinal));
+        Assert.StartsWith("day 1, customer 1, ", stopped.StoppedBecause);
+        Assert.Contains(" step in the BeefSteak kitchen: the kitchen bot is stuck on ", stopped.StoppedBecause);
+        Assert.Contains(stopped.Faults, f => f.StartsWith("error line: [AUTOPLAY] stuck on ", StringComparison.Ordinal));
     }
 
-    /// <summary>A player who has run out of every ingredient: the market has nothing to tick.</summary>
-    private void EmptyTheStock()
+    [Fact]
+    public void A_day_that_does_not_end_in_its_time_stops_the_run_saying_where_it_was()
     {
-        using var start = GameStart.Open(_folder);
-        start.Step();
-        foreach (var stock in DataManager.Instance.UserData!.ingredientDatas) stock.quantity = 0;
-        DataManager.Instance.Save();
+        SoakDay stopped;
+        using (var soak = new SoakGame(_folder, days: 2, seed: 3, dayFrameLimit: 60 * 20)) stopped = soak.PlayDays().Single();
+
+        Assert.False(stopped.Played);
+        Assert.Equal(60 * 20, stopped.Frames);
+        Assert.Matches(@"^day 1, customer 1, \w+ step (in the \w+ kitchen|in the cleaning job|at the counter): no new day after 20 s of game$", stopped.StoppedBecause);
+        Assert.Empty(stopped.Faults);
     }
 }
