@@ -58,8 +58,6 @@ public sealed class SoakGame : IDisposable
         _ledger = new GoldLedger(wallet.gold);
     }
 
-    public string LogFile => Path.Combine(_world.DataPath, "logs", "sizzle.log");
-
     /// <summary>The bot playing the kitchens, whose patience a run may change.</summary>
     public AutoPlayer KitchenBot => _kitchen;
 
