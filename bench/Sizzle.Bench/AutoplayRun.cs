@@ -1,13 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Sizzle.Bench.Suite;
 using Sizzle.Engine;
-using Sizzle.Engine.Testing;
+using Sizzle.Faults;
 using Sizzle.Game.Autoplay;
-using Sizzle.Game.Core;
-using Sizzle.Game.Data;
-using Sizzle.Game.Flow;
 using Sizzle.Game.UI;
 
 namespace Sizzle.Bench;
@@ -51,60 +47,20 @@ internal static class AutoplayRun
 
     private static (int Frames, double Seconds, string? Stuck) PlayOnce()
     {
-        string save = Path.Combine(Path.GetTempPath(), "sizzle-bench-autoplay-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(save);
-        try
+        using var w = LevelStart.Open(Frame, 3, TutorialType.Ingame_CloseOrder);
+        LevelStart.Order("BeefSteak", ("beef", 2));
+        var template = Resources.Load<GameObject>(Level) ?? throw new InvalidOperationException("no " + Level);
+        EngineObject.Instantiate(template);
+        var bot = AutoPlayer.Attach(["beef"]);
+        long start = Stopwatch.GetTimestamp();
+        int frames = 0;
+        while (bot.cooksFinished == 0 && !bot.isStuck && frames < MaxFrames)
         {
-            using var w = NewGame(save);
-            var template = Resources.Load<GameObject>(Level) ?? throw new InvalidOperationException("no " + Level);
-            EngineObject.Instantiate(template);
-            var bot = AutoPlayer.Attach(["beef"]);
-            long start = Stopwatch.GetTimestamp();
-            int frames = 0;
-            while (bot.cooksFinished == 0 && !bot.isStuck && frames < MaxFrames)
-            {
-                w.Step();
-                frames++;
-            }
-            double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            string? why = bot.isStuck ? bot.stuckReason : bot.cooksFinished == 0 ? "out of time" : null;
-            return (frames, seconds, why);
+            w.Step();
+            frames++;
         }
-        finally
-        {
-            DataManager.CurrentOrder = null;
-            try { Directory.Delete(save, true); }
-            catch (IOException) { }
-        }
-    }
-
-    /// <summary>A started game on the real content, ordering the steak at the second doneness, with a stand-in for the interface's interstitial notice.</summary>
-    private static TestWorld NewGame(string save)
-    {
-        var w = new TestWorld(Frame);
-        w.World.DataPath = save;
-        w.World.System<AssetSystem>().Root = ContentRoot.Path;
-        var managers = w.Create("Managers");
-        managers.SetActive(false);
-        managers.AddComponent<DataManager>();
-        managers.AddComponent<GameDataManager>();
-        managers.SetActive(true);
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().orthographicSize = 7.5f;
-        w.Step();
-        var router = new GameObject("Router");
-        EventDispatcher.Instance.Subscribe(EventID.ShowPopupShowAds, new EventListener(router, p => (p as Action)?.Invoke()));
-        // The kitchen reads the step the flow records; without the flow, the run records it.
-        EventDispatcher.Instance.Subscribe(EventID.ChangeStep, new EventListener(router, p => { if (p is GameStep step) LevelManager.RecordStep(step); }));
-        var data = DataManager.Instance;
-        data.UserData!.userAssetData.index = 3;
-        _ = TutorialManager.Instance;
-        w.Step();
-        TutorialManager.Instance.currentStep = (int)TutorialType.Ingame_CloseOrder;
-        var order = new OrderAsset { Day = 1, Index = 3, Recipe = data.RecipeDatabase!.recipes.Find(r => r.Name == "BeefSteak") };
-        if (data.IngredientDatabase!.GetIngredient("beef") is { } beef) order.Ingredients.Add(new IngredientRequest(beef, 2));
-        DataManager.CurrentOrder = order;
-        return w;
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        string? why = bot.isStuck ? bot.stuckReason : bot.cooksFinished == 0 ? "out of time" : null;
+        return (frames, seconds, why);
     }
 }

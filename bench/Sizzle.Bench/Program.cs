@@ -24,12 +24,14 @@ public static class Program
     {
         ["fuzz"] = FuzzRun.Run,
         ["kill"] = KillRun.Run,
+        ["soak"] = SoakRun.Run,
     };
 
     /// <summary>
     /// `dotnet run -c Release --project bench/Sizzle.Bench -- frames|startup|session|load|save|draw|scenes|autoplay|cutting|pouring|all` runs
     /// the budget suite and prints a table (`smoke`: the short form CI runs, its times not held to); `fuzz` runs the
-    /// damaged-file cases by the ten thousand, `kill` kills the saving game a thousand times;
+    /// damaged-file cases by the ten thousand, `kill` kills the saving game a thousand times,
+    /// `soak` lets the bots play 30 days;
     /// anything else goes to BenchmarkDotNet (e.g. `--filter *Frame*`).
     /// </summary>
     public static int Main(string[] args)

@@ -3,11 +3,10 @@ using Sizzle.Bench.Suite;
 namespace Sizzle.Bench;
 
 /// <summary>
-/// The short form CI runs: the kitchen frames, the cutting board and the level loads in short runs,
-/// holding only the budgets a short run on a shared machine can hold (bytes allocated, heaps that
-/// must not grow, the kitchen being what the rows say). Times are printed beside them but not held
-/// to. The pouring stream stays out: in a run this short its contacts now and then still grow a
-/// pool (152 B once in 600 frames), which the full `pouring` row, warmed up for longer, does not see.
+/// The short form CI runs: the kitchen frames, the cutting board, the pouring stream and the level
+/// loads in short runs, holding only the budgets a short run on a shared machine can hold (bytes
+/// allocated, heaps that must not grow, the kitchen being what the rows say). Times are printed
+/// beside them but not held to.
 /// </summary>
 internal static class SmokeRun
 {
@@ -16,6 +15,7 @@ internal static class SmokeRun
         var rows = new List<BudgetRow>();
         rows.AddRange(FramesRun.Run(new Arguments(["--frames", "600", "--warm-up-seconds", "0"])));
         rows.AddRange(CuttingRun.Run(new Arguments(["--rounds", "2", "--weave", "280"])));
+        rows.AddRange(PouringRun.Run(new Arguments(["--frames", "600"])));
         rows.AddRange(LoadRun.Run(new Arguments(["--runs", "8"])));
         return rows.Select(r => r.TimeNotAsserted()).ToList();
     }

@@ -33,6 +33,8 @@ internal sealed class PoolStore : WorldSystem
 {
     private readonly Dictionary<GameObject, Stack<GameObject>> _idle = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GameObject, GameObject> _templateOf = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GameObject> _gone = new();
+    private readonly List<GameObject> _kept = new();
 
     public GameObject Spawn(GameObject template, Transform? parent, Vector3 position, bool place)
     {
@@ -59,6 +61,7 @@ internal sealed class PoolStore : WorldSystem
     // Kept apart from Spawn: the closure it needs would otherwise be allocated on every reuse too.
     private GameObject MakeCopy(GameObject template, Transform? parent, Vector3 position, bool place)
     {
+        ForgetDestroyed();
         var made = ObjectCloner.Instantiate(template, parent, false, copy =>
         {
             copy.name = template.name;
@@ -76,6 +79,40 @@ internal sealed class PoolStore : WorldSystem
         if (!_templateOf.TryGetValue(obj, out var template)) return;
         if (!_idle.TryGetValue(template, out var stack)) _idle[template] = stack = new Stack<GameObject>();
         if (!stack.Contains(obj)) stack.Push(obj);
+    }
+
+    // A level's templates and the copies spawned into it are destroyed with the level; were they
+    // remembered, every level played would keep its whole hierarchy alive for the rest of the run.
+    // Looked over whenever a copy is made, so what the pool holds stays what is alive at once.
+    private void ForgetDestroyed()
+    {
+        foreach (var (copy, template) in _templateOf)
+            if (!copy || !template) _gone.Add(copy);
+        foreach (var copy in _gone) _templateOf.Remove(copy);
+        _gone.Clear();
+
+        foreach (var (template, idle) in _idle)
+        {
+            if (!template) _gone.Add(template);
+            else DropDestroyed(idle);
+        }
+        foreach (var template in _gone) _idle.Remove(template);
+        _gone.Clear();
+    }
+
+    /// <summary>Takes the destroyed copies out of a stack, the others keeping their order.</summary>
+    private void DropDestroyed(Stack<GameObject> idle)
+    {
+        bool any = false;
+        foreach (var copy in idle) any |= !copy;
+        if (!any) return;
+        while (idle.Count > 0)
+        {
+            var copy = idle.Pop();
+            if (copy) _kept.Add(copy);
+        }
+        for (int i = _kept.Count - 1; i >= 0; i--) idle.Push(_kept[i]);
+        _kept.Clear();
     }
 
     public int CountIdle(GameObject template) => _idle.TryGetValue(template, out var s) ? s.Count(o => o) : 0;

@@ -174,7 +174,12 @@ public sealed class ParticleEmitter : Renderer
         try
         {
             if (raycastEveryParticle) _nearbyShapes.Clear();
-            else physics.ShapeBoundsIn(StreamBounds(dt), collidesWith, physics.QueriesHitTriggers, _nearbyShapes);
+            else
+            {
+                physics.ShapeBoundsIn(StreamBounds(dt), collidesWith, physics.QueriesHitTriggers, _nearbyShapes);
+                // Every object hit owns one of the shapes near the stream, so the list has room for them all.
+                _hits.Reserve(_nearbyShapes.Capacity);
+            }
             Simulate(dt);
         }
         finally { physics.EndQueryBatch(); }

@@ -11,6 +11,12 @@ internal sealed class ParticleHits
 
     public int Count => _count;
 
+    /// <summary>Makes room for <paramref name="objects"/> hits, so a frame that hits more objects than any before does not grow the list then.</summary>
+    public void Reserve(int objects)
+    {
+        if (objects > _objects.Length) Array.Resize(ref _objects, objects);
+    }
+
     public void Add(GameObject hit)
     {
         for (int i = 0; i < _count; i++)

@@ -19,6 +19,10 @@ internal sealed partial class PhysicsWorld2D
     {
         results.Clear();
         Sync();
+        // No box holds more shapes than the broad phase has: with that room from the first look, a
+        // stream that spreads or bounces further than before never grows the list mid-pour.
+        int shapes = _aether.ContactManager.BroadPhase.ProxyCount;
+        if (results.Capacity < shapes) results.Capacity = shapes;
         Begin(layerMask, hitTriggers, null);
         _boundsResults = results;
         var query = new AABB(new AVector2(box.X, box.Y), new AVector2(box.xMax, box.yMax));

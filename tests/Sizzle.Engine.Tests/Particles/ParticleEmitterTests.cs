@@ -16,8 +16,13 @@ public sealed class HitLog : Behaviour
 public sealed class HitCounter : Behaviour
 {
     public int count;
+    public int lastFrame = -1;
 
-    protected internal override void OnParticleCollision(GameObject other) => count++;
+    protected internal override void OnParticleCollision(GameObject other)
+    {
+        count++;
+        lastFrame = Time.frameCount;
+    }
 }
 
 [Collection(AllocationMeasurement.Name)]
@@ -290,6 +295,58 @@ public class ParticleEmitterTests
 
         Assert.Equal(0, bytes);
         Assert.True(counter.count >= 600 * windows, $"the cup heard {counter.count} hits in {windows} windows of 600 frames");
+    }
+
+    [Fact]
+    public void A_stream_turned_wide_over_more_bowls_in_a_frame_than_it_ever_hit_allocates_nothing()
+    {
+        // A list that grows does so once, so each try is a new pour turned wide; a stray byte of a busy machine is in one try, a growth in every one.
+        var tries = new List<(long Bytes, int Widest)>();
+        for (int seed = 1; seed <= 3 && (tries.Count == 0 || tries[^1].Bytes > 0); seed++) tries.Add(PourTurnedWide(seed));
+
+        Assert.Equal(0, tries.Min(t => t.Bytes));
+        Assert.All(tries, t => Assert.True(t.Widest > 8, $"at most {t.Widest} bowls were hit in one frame"));
+    }
+
+    /// <summary>A narrow pour into the middle of a row of bowls, its buffer full, then turned wide: the bytes of the wide frames and the most bowls hit in one.</summary>
+    private static (long Bytes, int Widest) PourTurnedWide(int seed)
+    {
+        Rand.InitState(seed);
+        using var w = new TestWorld(1f / 60f);
+        var bowls = new HitCounter[13];
+        for (int i = 0; i < bowls.Length; i++)
+        {
+            var bowl = w.Create("Bowl" + i);
+            bowl.transform.position = new Vector3(i * 0.6f - 3.6f, -1.5f, 0);
+            bowl.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 0.2f);
+            bowls[i] = bowl.AddComponent<HitCounter>();
+        }
+        var e = Emitter(w, e =>
+        {
+            e.direction = new Vector2(0, -1);
+            e.startSpeed = 6f;
+            e.spreadAngle = 2f;
+            e.rateOverTime = 6000;
+            e.startLifetime = 1f;
+            e.maxParticles = 2000;
+            e.collision = true;
+            e.bounce = 0.3f;
+        });
+        w.StepSeconds(1.5f);
+        Assert.Equal(1, bowls.Count(b => b.count > 0));
+
+        e.spreadAngle = 150f;
+        int widest = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 120; f++)
+        {
+            w.Step();
+            int hitNow = 0;
+            for (int i = 0; i < bowls.Length; i++)
+                if (bowls[i].lastFrame == Time.frameCount) hitNow++;
+            widest = Math.Max(widest, hitNow);
+        }
+        return (GC.GetAllocatedBytesForCurrentThread() - before, widest);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Sizzle.Engine;
+using Sizzle.Faults;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Kitchen;
@@ -13,8 +14,7 @@ public class AutoPlayerCleaningTests : IDisposable
 
     public AutoPlayerCleaningTests()
     {
-        var router = new GameObject("Router");
-        EventDispatcher.Instance.Subscribe(EventID.ShowPopupShowAds, new EventListener(router, p => (p as Action)?.Invoke()));
+        LevelStart.ContinueAtOnce();
     }
 
     public void Dispose() => _k.Dispose();

@@ -1,5 +1,6 @@
 using Sizzle.Engine;
 using Sizzle.Engine.Testing;
+using Sizzle.Faults;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
@@ -31,7 +32,7 @@ internal sealed class DishKitchenRun : IDisposable
         camera.gameObject.tag = "MainCamera";
         camera.orthographicSize = 7.5f;
         Bus = new BusRecorder(EventID.FinishCook, EventID.FinishMission);
-        FlowStandIn.Install();
+        LevelStart.ContinueAtOnce();
 
         var data = DataManager.Instance;
         Recipe = LevelReviewStand.RecipeNamed(data, levelName) ?? throw new InvalidOperationException($"no recipe named {levelName}");

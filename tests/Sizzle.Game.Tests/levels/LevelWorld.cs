@@ -1,6 +1,6 @@
-using System.Numerics;
 using Sizzle.Engine;
 using Sizzle.Engine.Testing;
+using Sizzle.Faults;
 using Sizzle.Game.Audio;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
@@ -12,17 +12,15 @@ using Sizzle.Game.UI;
 namespace Sizzle.Game.Tests.Levels;
 
 /// <summary>
-/// A started game on the real content (the shipped kitchens, ingredients and recipes), a new
-/// player on day 1 (unless told otherwise past the tutorial and serving the third customer, so
-/// every market tray shows), a kitchen camera over a 540 × 960 view, and a stand-in for the interface router that
-/// runs the level's continuation at once (no interstitial is ever due here).
+/// A started game on the real content (the shipped kitchens, ingredients and recipes) made ready to
+/// play one level (<see cref="LevelStart"/>): a new player on day 1, unless told otherwise past the
+/// tutorial and serving the third customer, so every market tray shows.
 /// </summary>
 internal sealed class LevelWorld : IDisposable
 {
     public const float Frame = 0.02f;
 
-    private readonly string _save;
-    private readonly GameObject _router;
+    private BusRecorder? _bus;
 
     public LevelWorld(params EventID[] recorded)
         : this(3, TutorialType.Ingame_CloseOrder, recorded)
@@ -32,39 +30,14 @@ internal sealed class LevelWorld : IDisposable
     /// <summary>A new player on day 1 serving customer <paramref name="customer"/>, at that tutorial step.</summary>
     public LevelWorld(int customer, TutorialType tutorial, params EventID[] recorded)
     {
-        _save = Path.Combine(Path.GetTempPath(), "sizzle-level-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_save);
-        W = new TestWorld(Frame);
-        W.World.DataPath = _save;
-        W.World.Screen.Width = 540;
-        W.World.Screen.Height = 960;
-        W.World.System<AssetSystem>().Root = ContentFiles.Root;
-        // Its own loaders: run alone, a level test must not lean on another having taught them.
-        PlayerContent.Register();
-        var managers = W.Create("Managers");
-        managers.SetActive(false);
-        managers.AddComponent<DataManager>();
-        managers.AddComponent<GameDataManager>();
-        managers.SetActive(true);
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().orthographicSize = 7.5f;
-        W.Step();
-        Bus = new BusRecorder(recorded);
-        _router = FlowStandIn.Install();
-        DataManager.Instance.UserData!.userAssetData.index = customer;
-        // The tutorial manager reads its step from the preferences when it starts: let it start first.
-        _ = TutorialManager.Instance;
-        W.Step();
-        TutorialManager.Instance.currentStep = (int)tutorial;
+        W = LevelStart.Open(Frame, customer, tutorial, ContentFiles.Root, () => _bus = new BusRecorder(recorded));
     }
 
     public TestWorld W { get; }
-    public BusRecorder Bus { get; }
+    public BusRecorder Bus => _bus!;
     public GameObject? Root { get; private set; }
 
-    public static IngredientAsset Ingredient(string id)
-        => DataManager.Instance.IngredientDatabase!.GetIngredient(id) ?? throw new InvalidOperationException("no ingredient " + id);
+    public static IngredientAsset Ingredient(string id) => LevelStart.Ingredient(id);
 
     /// <summary>Makes the authored order of day 1's customer the current one.</summary>
     public OrderAsset AuthoredOrder(int customer)
@@ -76,13 +49,7 @@ internal sealed class LevelWorld : IDisposable
     }
 
     /// <summary>Orders the recipe of that name, each ingredient at its wanted doneness (0 = any).</summary>
-    public OrderAsset Order(string recipe, params (string Id, int Level)[] wanted)
-    {
-        var order = new OrderAsset { Day = 1, Index = 3, Recipe = DataManager.Instance.RecipeDatabase!.recipes.Find(r => r.Name == recipe) };
-        foreach (var (id, level) in wanted) order.Ingredients.Add(new IngredientRequest(Ingredient(id), level));
-        DataManager.CurrentOrder = order;
-        return order;
-    }
+    public OrderAsset Order(string recipe, params (string Id, int Level)[] wanted) => LevelStart.Order(recipe, wanted);
 
     /// <summary>A live copy of the level template at <c>levels/NAME</c>, after its first frame.</summary>
     public GameObject Spawn(string level)
@@ -135,7 +102,5 @@ internal sealed class LevelWorld : IDisposable
     {
         DataManager.CurrentOrder = null;
         W.Dispose();
-        try { Directory.Delete(_save, true); }
-        catch (IOException) { }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sizzle.Engine;
+using Sizzle.Faults;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Kitchen;
@@ -14,8 +15,7 @@ public class MiniLevelTests : IDisposable
 
     public MiniLevelTests()
     {
-        var router = new GameObject("Router");
-        EventDispatcher.Instance.Subscribe(EventID.ShowPopupShowAds, new EventListener(router, p => (p as Action)?.Invoke()));
+        LevelStart.ContinueAtOnce();
     }
 
     public void Dispose() => _b.Dispose();

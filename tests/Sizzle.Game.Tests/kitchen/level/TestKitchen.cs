@@ -1,4 +1,5 @@
 using Sizzle.Engine;
+using Sizzle.Faults;
 using Sizzle.Game.Autoplay;
 using Sizzle.Game.Core;
 using Sizzle.Game.Data;
@@ -19,8 +20,6 @@ internal sealed class TestKitchen : IDisposable
 {
     public const int WantedBeef = 2;
 
-    private readonly GameObject _router;
-
     public TestKitchen(params EventID[] recorded) : this(1, 3, recorded) { }
 
     public TestKitchen(int day, int customer, params EventID[] recorded)
@@ -39,7 +38,7 @@ internal sealed class TestKitchen : IDisposable
         // The manager reads the stored step when it starts: the step is stored, not just set.
         PlayerPrefs.SetInt(TutorialManager.TUTORIAL_STEP, (int)TutorialType.Ingame_CloseOrder);
         TutorialManager.Instance.currentStep = (int)TutorialType.Ingame_CloseOrder;
-        _router = FlowStandIn.Install();
+        LevelStart.ContinueAtOnce();
         Root = K.Spawn("kitchen");
         Level = Root.GetComponent<Sizzle.Game.Kitchen.Level>()!;
     }
