@@ -9,8 +9,9 @@ using Sizzle.Game.Tests.Data;
 namespace Sizzle.Game.Tests.Flow;
 
 /// <summary>
-/// The ingredient confirmation in play: the bots of the real main scene tick every tray in stock, so
-/// from the second day on they choose ingredients the customers did not order, and the game asks.
+/// The ingredient confirmation in play: the kitchen bot of the real main scene is told to tick every
+/// tray it meets, so from the second day on it chooses ingredients the customers did not order, and
+/// the game asks.
 /// </summary>
 public sealed class MainSceneConfirmIngredientTests : IDisposable
 {
@@ -29,7 +30,7 @@ public sealed class MainSceneConfirmIngredientTests : IDisposable
     [Fact]
     public void Each_unordered_ingredient_is_asked_about_with_its_picture_confirmed_and_takes_one_unit_from_stock()
     {
-        var kitchen = AutoPlayer.Attach();
+        var kitchen = AutoPlayer.Attach(DataManager.Instance.IngredientDatabase!.ingredients.Select(i => i.ID));
         var counter = CounterAutoplay.Attach(2);
         var posts = new BusRecorder(EventID.ShowIngredient, EventID.ChooseIngredient);
         string? first = null;

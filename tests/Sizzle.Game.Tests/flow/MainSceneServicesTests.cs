@@ -54,8 +54,11 @@ public sealed class MainSceneServicesTests : IDisposable
     }
 
     [Fact]
-    public void A_first_launch_logs_the_session_the_app_open_ad_the_banner_the_rectangle_and_the_interstitial_in_that_order()
+    public void A_launch_after_the_consent_was_answered_logs_the_session_the_app_open_ad_the_banner_the_rectangle_and_the_interstitial_in_that_order()
     {
+        // On a first launch the consent form waits for the splash, and so does the app-open ad's network;
+        // from the next launch on, the answer is kept and the app-open ad meets the splash.
+        File.WriteAllText(Path.Combine(_w.DataPath, SimulatedMobileAds.ConsentFileName), "granted\n");
         Launch();
         _w.StepSeconds(14f);
 
