@@ -56,7 +56,7 @@ public sealed class AutoPlayer : EventListenerBehaviour
     {
         if (isStuck) return;
         var world = World.Current!;
-        var kitchen = FindKitchen();
+        var kitchen = KitchenMoves.FindKitchen();
         if (kitchen != _kitchen)
         {
             _kitchen = kitchen;
@@ -77,13 +77,6 @@ public sealed class AutoPlayer : EventListenerBehaviour
         _lastWhy = why ?? "what it did there changed nothing";
     }
 
-    private static Transform? FindKitchen()
-    {
-        if (Level.instance is { } level && level && level.gameObject.activeInHierarchy) return level.transform;
-        var mini = FindObjectOfType<MiniLevel>();
-        return mini is not null ? mini.transform : null;
-    }
-
     private bool WatchSaysStuck(Transform kitchen)
     {
         if (Time.time < _nextWatch) return false;
@@ -98,28 +91,5 @@ public sealed class AutoPlayer : EventListenerBehaviour
     }
 
     /// <summary>The market first, then the first part in play that the bot can act on.</summary>
-    private string? PlanNext(Transform kitchen)
-    {
-        if (kitchen.GetComponent<Level>() is { } level)
-        {
-            if (level.State == States.NONE) return Note("the kitchen", "it is still setting up");
-            if (level.IsMarketOpen) return Note("the market", MarketPlanner.Plan(level, trayChoice, _finger));
-        }
-        string? firstWhy = null;
-        foreach (var part in kitchen.GetComponentsInChildren<MissionPart>())
-        {
-            if (part.state != ObjectState.PLAY || part.isFinish) continue;
-            string? why = PartPlanner.Plan(part, _finger);
-            _lastPart = part.gameObject.name + " (" + part.interactType + ")";
-            if (why is null) return null;
-            firstWhy ??= why;
-        }
-        return firstWhy ?? Note("the kitchen", "no part is in play");
-    }
-
-    private string? Note(string part, string? why)
-    {
-        _lastPart = part;
-        return why;
-    }
+    private string? PlanNext(Transform kitchen) => KitchenMoves.Plan(kitchen, trayChoice, _finger, out _lastPart);
 }

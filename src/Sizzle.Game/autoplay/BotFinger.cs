@@ -8,9 +8,10 @@ namespace Sizzle.Game.Autoplay;
 /// </summary>
 public sealed class BotFinger
 {
-    private enum Action { Press, Move, Wait, Release }
+    public enum Action { Press, Move, Wait, Release }
 
-    private readonly record struct Step(Action Action, Vector3 World, int Frames);
+    /// <summary>One queued step: a press, move or release at a world point, or a wait of some frames.</summary>
+    public readonly record struct Step(Action Action, Vector3 World, int Frames);
 
     private readonly List<Step> _steps = new();
     private int _next;
@@ -25,6 +26,12 @@ public sealed class BotFinger
 
     /// <summary>Where the finger is, in world space.</summary>
     public Vector3 World { get; private set; }
+
+    /// <summary>How many steps are queued and not yet played.</summary>
+    public int QueuedCount => _steps.Count - _next;
+
+    /// <summary>The <paramref name="index"/>th step still to play: what the finger is about to do.</summary>
+    public Step Queued(int index) => _steps[_next + index];
 
     public BotFinger Press(Vector3 at) => Add(Action.Press, at, 1);
 
@@ -96,9 +103,15 @@ public sealed class BotFinger
     private void Place(Vector3 world)
     {
         World = world;
+        if (ToScreen(world) is { } screen) _screen = screen;
+    }
+
+    /// <summary>A world point in screen pixels (y up), through the main camera as it is now; null without a camera.</summary>
+    public static Vector2? ToScreen(Vector3 world)
+    {
         var cam = Camera.main;
-        if (cam is null) return;
+        if (cam is null) return null;
         var s = cam.WorldToScreenPoint(new Vector3(world.X, world.Y, 0));
-        _screen = new Vector2(s.X, s.Y);
+        return new Vector2(s.X, s.Y);
     }
 }

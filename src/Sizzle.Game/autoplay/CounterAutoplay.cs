@@ -3,6 +3,7 @@ using Sizzle.Game.Data;
 using Sizzle.Game.Restaurant;
 using Sizzle.Game.UI;
 using Sizzle.Game.Flow;
+using Sizzle.Game.Kitchen;
 
 namespace Sizzle.Game.Autoplay;
 
@@ -75,30 +76,58 @@ public sealed class CounterAutoplay : EventListenerBehaviour
     // (a video after its reward): the bot presses it as a player would.
     private static bool CloseAd()
     {
-        var card = FindObjectOfType<AdCard>();
-        if (card == null || card.Ad is not { IsClosed: false } || card.closeButton == null) return false;
-        if (card.closeButton.gameObject.activeInHierarchy) card.closeButton.onClick.Invoke();
+        if (!AdShowing(out var close)) return false;
+        close?.onClick.Invoke();
         return true;
     }
 
-    // A popup waits until its opening animation is over and its button is offered, as a player's tap would.
-    private static bool ClosePopups(GameUIManager screens)
+    /// <summary>A full-screen ad is up; <paramref name="close"/> is its close button once it may be pressed.</summary>
+    public static bool AdShowing(out Button? close)
     {
-        return Press(screens.UIPopupBill, screens.UIPopupBill?.btnNoThanks)
-            || Press(screens.UIPopupDay, screens.UIPopupDay?.btnNext)
-            || Press(screens.UIPopupUnlock, screens.UIPopupUnlock?.btnContinue)
-            || Press(screens.UIPopupRate, screens.UIPopupRate?.btnClose)
-            || Press(screens.UIPopupShowAds, screens.UIPopupShowAds?.btnContinue)
-            || Press(screens.UIPopupAdsIncreaseMoney, screens.UIPopupAdsIncreaseMoney?.btnCloseWatchAds);
+        close = null;
+        var card = FindObjectOfType<AdCard>();
+        if (card == null || card.Ad is not { IsClosed: false } || card.closeButton == null) return false;
+        if (card.closeButton.gameObject.activeInHierarchy) close = card.closeButton;
+        return true;
     }
 
-    private static bool Press(UICore? popup, Button? button)
+    private static bool ClosePopups(GameUIManager screens)
     {
-        if (popup == null || button == null || popup.state != UIAnimStatus.IsShow) return false;
-        if (!button.gameObject.activeInHierarchy || !button.interactable) return false;
+        if (PopupButton(screens) is not { } button) return false;
         button.onClick.Invoke();
         return true;
     }
+
+    /// <summary>The button a player presses next on the popups up: the bill's, the day summary's, the unlock news', the rating's, the interstitial notice's, the money offer's.</summary>
+    public static Button? PopupButton(GameUIManager screens)
+    {
+        return Offered(screens.UIPopupBill, screens.UIPopupBill?.btnNoThanks)
+            ?? Offered(screens.UIPopupDay, screens.UIPopupDay?.btnNext)
+            ?? Offered(screens.UIPopupUnlock, screens.UIPopupUnlock?.btnContinue)
+            ?? Offered(screens.UIPopupRate, screens.UIPopupRate?.btnClose)
+            ?? Offered(screens.UIPopupShowAds, screens.UIPopupShowAds?.btnContinue)
+            ?? Offered(screens.UIPopupAdsIncreaseMoney, screens.UIPopupAdsIncreaseMoney?.btnCloseWatchAds);
+    }
+
+    // A popup waits until its opening animation is over and its button is offered, as a player's tap would.
+    private static Button? Offered(UICore? popup, Button? button)
+    {
+        if (popup == null || button == null || popup.state != UIAnimStatus.IsShow) return null;
+        if (!button.gameObject.activeInHierarchy || !button.interactable) return null;
+        return button;
+    }
+
+    /// <summary>A customer has ordered and the play button waits for the press.</summary>
+    public static bool PlayOffered(ReceptionManager counter)
+        => counter.enableClick && counter.btnPlay != null && counter.btnPlay.activeInHierarchy;
+
+    /// <summary>The finished dish waiting at the counter to be carried up to the customer, or null.</summary>
+    public static FinishDish? DishToServe(ReceptionManager counter)
+        => counter.isServe && counter.dishObj != null && counter.dishObj.gameObject.activeInHierarchy ? counter.dishObj : null;
+
+    /// <summary>Takes the dish where it rests and carries it up past the height the customer takes it at.</summary>
+    public static void CarryUp(BotFinger finger, Vector3 at)
+        => finger.Press(at).Wait(2).Glide(at + new Vector3(0, CarryHeight, 0), CarryFrames).Wait(2).Release();
 
     private void PlayCounter(ReceptionManager counter, UserAsset wallet)
     {
@@ -110,7 +139,7 @@ public sealed class CounterAutoplay : EventListenerBehaviour
             else counter.CleanKitchen();
             return;
         }
-        if (counter.enableClick && counter.btnPlay != null && counter.btnPlay.activeInHierarchy)
+        if (PlayOffered(counter))
         {
             counter.LetCook();
             return;
@@ -120,9 +149,8 @@ public sealed class CounterAutoplay : EventListenerBehaviour
             _servingStarted = false;
             return;
         }
-        if (_servingStarted || counter.dishObj == null || !counter.dishObj.gameObject.activeInHierarchy) return;
+        if (_servingStarted || DishToServe(counter) is not { } dish) return;
         _servingStarted = true;
-        var at = counter.dishObj.transform.position;
-        _finger.Press(at).Wait(2).Glide(at + new Vector3(0, CarryHeight, 0), CarryFrames).Wait(2).Release();
+        CarryUp(_finger, dish.transform.position);
     }
 }
