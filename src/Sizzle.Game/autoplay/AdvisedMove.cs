@@ -55,6 +55,8 @@ public sealed class AdvisedMove
                 move.Up();
                 continue;
             }
+            // Going somewhere without touching is the bot's way of showing itself; a mouse need not.
+            if (step.Action == BotFinger.Action.Hover) continue;
             if (BotFinger.ToScreen(step.World) is not { } screen) return null;
             if (step.Action == BotFinger.Action.Press) move.Down(screen);
             else move.Move(screen);

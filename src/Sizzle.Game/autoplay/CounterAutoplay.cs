@@ -31,6 +31,12 @@ public sealed class CounterAutoplay : EventListenerBehaviour
     [NonSerialized] private bool _askedPolice;
     [NonSerialized] private GameUIManager? _screens;
     [NonSerialized] private ReceptionManager? _counter;
+    [NonSerialized] private readonly Vector3[] _corners = new Vector3[4];
+    [NonSerialized] private Transform? _pointedAt;
+    [NonSerialized] private Action? _press;
+
+    /// <summary>The finger that carries the dish and, at a watchable pace, shows each press.</summary>
+    public BotFinger Finger => _finger;
 
     /// <summary>Puts the counter bot into the current world.</summary>
     public static CounterAutoplay Attach(int days)
@@ -55,6 +61,7 @@ public sealed class CounterAutoplay : EventListenerBehaviour
             _finger.Tick(world);
             return;
         }
+        if (PressWhereShown()) return;
         var wallet = DataManager.Instance.UserData?.userAssetData;
         if (wallet is null) return;
         if (_startDay == 0) _startDay = wallet.day;
@@ -74,10 +81,36 @@ public sealed class CounterAutoplay : EventListenerBehaviour
 
     // In the window a full-screen ad waits for its close button, which shows once it may be closed
     // (a video after its reward): the bot presses it as a player would.
-    private static bool CloseAd()
+    private bool CloseAd()
     {
         if (!AdShowing(out var close)) return false;
-        close?.onClick.Invoke();
+        if (close is not null) PressOn(close.transform, close.onClick.Invoke);
+        return true;
+    }
+
+    /// <summary>
+    /// Presses at once; at a watchable pace the finger first goes to the element, and the press
+    /// comes once it is there (and only if the element is still showing).
+    /// </summary>
+    private void PressOn(Transform element, Action press)
+    {
+        if (_finger.Pace <= 1 || element is not RectTransform rect || ScreenPoints.WorldMiddle(rect, _corners) is not { } at)
+        {
+            press();
+            return;
+        }
+        _finger.Hover(at);
+        _pointedAt = element;
+        _press = press;
+    }
+
+    private bool PressWhereShown()
+    {
+        if (_press is not { } press) return false;
+        var element = _pointedAt;
+        _press = null;
+        _pointedAt = null;
+        if (element != null && element.gameObject.activeInHierarchy) press();
         return true;
     }
 
@@ -91,10 +124,10 @@ public sealed class CounterAutoplay : EventListenerBehaviour
         return true;
     }
 
-    private static bool ClosePopups(GameUIManager screens)
+    private bool ClosePopups(GameUIManager screens)
     {
         if (PopupButton(screens) is not { } button) return false;
-        button.onClick.Invoke();
+        PressOn(button.transform, button.onClick.Invoke);
         return true;
     }
 
@@ -135,13 +168,14 @@ public sealed class CounterAutoplay : EventListenerBehaviour
         {
             _askedPolice = true;
             int fine = DataManager.Instance.GamePlayConfig?.payPoliceCheck ?? 0;
-            if (wallet.gold >= fine) counter.PayCheck();
-            else counter.CleanKitchen();
+            var panel = counter.policeGroup.transform;
+            if (wallet.gold >= fine) PressOn(counter.txtCostPayCheck != null ? counter.txtCostPayCheck.transform : panel, counter.PayCheck);
+            else PressOn(panel, counter.CleanKitchen);
             return;
         }
         if (PlayOffered(counter))
         {
-            counter.LetCook();
+            PressOn(counter.btnPlay!.transform, counter.LetCook);
             return;
         }
         if (!counter.isServe)

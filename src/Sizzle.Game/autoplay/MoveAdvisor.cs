@@ -81,8 +81,6 @@ public sealed class MoveAdvisor : Behaviour
     private AdvisedMove? Tap(string stage, Transform element)
     {
         if (element is not RectTransform rect || !element.gameObject.activeInHierarchy) return null;
-        rect.GetWorldCorners(_corners);
-        var middle = (_corners[0] + _corners[2]) / 2;
-        return AdvisedMove.Tap(stage, new Vector2(middle.X, middle.Y), Screen.height);
+        return AdvisedMove.Tap(stage, ScreenPoints.Middle(rect, _corners), Screen.height);
     }
 }
