@@ -119,6 +119,26 @@ public sealed class MoveAdvisorTests : IDisposable
         return (preparing.Concat(cooking).Append(level.serveDish!.gameObject.name).ToList(), cooking);
     }
 
+    [Fact]
+    public void The_consent_card_over_the_game_is_answered_no_thanks_first()
+    {
+        _w.World.SceneManager.LoadSceneNow("Main");
+        var card = EngineObject.Instantiate(Resources.Load<GameObject>(AdCardDisplay.ConsentAddress)!).GetComponent<ConsentCard>()!;
+        var pressed = new List<string>();
+        card.accept!.onClick.AddListener(() => pressed.Add("allow"));
+        card.decline!.onClick.AddListener(() => pressed.Add("no thanks"));
+        var advisor = MoveAdvisor.Attach();
+
+        _w.StepUntil(() => advisor.movesAdvised == 1, 60 * 60);
+        var (_, stage, steps) = LastMove();
+        Assert.Equal("the consent card", stage);
+        Perform(steps);
+        _w.Step();
+
+        Assert.Equal(new[] { "no thanks" }, pressed);
+        Assert.True(card == null, "the card is still up after its answer");
+    }
+
     private (int Number, string Stage, string Steps) LastMove()
     {
         var m = _w.Log.Messages.Select(l => MoveLine.Match(l)).Last(x => x.Success);
