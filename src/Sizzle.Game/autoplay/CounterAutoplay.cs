@@ -3,7 +3,6 @@ using Sizzle.Game.Data;
 using Sizzle.Game.Restaurant;
 using Sizzle.Game.UI;
 using Sizzle.Game.Flow;
-using Sizzle.Game.Kitchen;
 
 namespace Sizzle.Game.Autoplay;
 
@@ -12,14 +11,11 @@ namespace Sizzle.Game.Autoplay;
 /// carries the finished dish up to the customer with its finger, presses the buttons of the bill,
 /// the day summary, the unlock news, the rating prompt and the interstitial notice, closes a
 /// full-screen ad once it may be closed, and pays the inspector (or cleans when the gold is short). The kitchens are played by
-/// the kitchen bot. After <see cref="days"/> days it stops and quits the game.
+/// the kitchen bot. After <see cref="days"/> days it stops and quits the game. Where it acts is
+/// found by <see cref="CounterTargets"/>; at a watchable pace its finger goes to each button first.
 /// </summary>
 public sealed class CounterAutoplay : EventListenerBehaviour
 {
-    /// <summary>How far above its rest the dish is carried: past the height the customer takes it at.</summary>
-    private const float CarryHeight = ReceptionManager.ServeHeight + 0.6f;
-    private const int CarryFrames = 12;
-
     public int days = 1;
     public int ordersServed;
     public int daysPlayed;
@@ -83,7 +79,7 @@ public sealed class CounterAutoplay : EventListenerBehaviour
     // (a video after its reward): the bot presses it as a player would.
     private bool CloseAd()
     {
-        if (!AdShowing(out var close)) return false;
+        if (!CounterTargets.AdShowing(out var close)) return false;
         if (close is not null) PressOn(close.transform, close.onClick.Invoke);
         return true;
     }
@@ -114,53 +110,12 @@ public sealed class CounterAutoplay : EventListenerBehaviour
         return true;
     }
 
-    /// <summary>A full-screen ad is up; <paramref name="close"/> is its close button once it may be pressed.</summary>
-    public static bool AdShowing(out Button? close)
-    {
-        close = null;
-        var card = FindObjectOfType<AdCard>();
-        if (card == null || card.Ad is not { IsClosed: false } || card.closeButton == null) return false;
-        if (card.closeButton.gameObject.activeInHierarchy) close = card.closeButton;
-        return true;
-    }
-
     private bool ClosePopups(GameUIManager screens)
     {
-        if (PopupButton(screens) is not { } button) return false;
+        if (CounterTargets.PopupButton(screens) is not { } button) return false;
         PressOn(button.transform, button.onClick.Invoke);
         return true;
     }
-
-    /// <summary>The button a player presses next on the popups up: the bill's, the day summary's, the unlock news', the rating's, the interstitial notice's, the money offer's.</summary>
-    public static Button? PopupButton(GameUIManager screens)
-    {
-        return Offered(screens.UIPopupBill, screens.UIPopupBill?.btnNoThanks)
-            ?? Offered(screens.UIPopupDay, screens.UIPopupDay?.btnNext)
-            ?? Offered(screens.UIPopupUnlock, screens.UIPopupUnlock?.btnContinue)
-            ?? Offered(screens.UIPopupRate, screens.UIPopupRate?.btnClose)
-            ?? Offered(screens.UIPopupShowAds, screens.UIPopupShowAds?.btnContinue)
-            ?? Offered(screens.UIPopupAdsIncreaseMoney, screens.UIPopupAdsIncreaseMoney?.btnCloseWatchAds);
-    }
-
-    // A popup waits until its opening animation is over and its button is offered, as a player's tap would.
-    private static Button? Offered(UICore? popup, Button? button)
-    {
-        if (popup == null || button == null || popup.state != UIAnimStatus.IsShow) return null;
-        if (!button.gameObject.activeInHierarchy || !button.interactable) return null;
-        return button;
-    }
-
-    /// <summary>A customer has ordered and the play button waits for the press.</summary>
-    public static bool PlayOffered(ReceptionManager counter)
-        => counter.enableClick && counter.btnPlay != null && counter.btnPlay.activeInHierarchy;
-
-    /// <summary>The finished dish waiting at the counter to be carried up to the customer, or null.</summary>
-    public static FinishDish? DishToServe(ReceptionManager counter)
-        => counter.isServe && counter.dishObj != null && counter.dishObj.gameObject.activeInHierarchy ? counter.dishObj : null;
-
-    /// <summary>Takes the dish where it rests and carries it up past the height the customer takes it at.</summary>
-    public static void CarryUp(BotFinger finger, Vector3 at)
-        => finger.Press(at).Wait(2).Glide(at + new Vector3(0, CarryHeight, 0), CarryFrames).Wait(2).Release();
 
     private void PlayCounter(ReceptionManager counter, UserAsset wallet)
     {
@@ -173,7 +128,7 @@ public sealed class CounterAutoplay : EventListenerBehaviour
             else PressOn(panel, counter.CleanKitchen);
             return;
         }
-        if (PlayOffered(counter))
+        if (CounterTargets.PlayOffered(counter))
         {
             PressOn(counter.btnPlay!.transform, counter.LetCook);
             return;
@@ -183,8 +138,8 @@ public sealed class CounterAutoplay : EventListenerBehaviour
             _servingStarted = false;
             return;
         }
-        if (_servingStarted || DishToServe(counter) is not { } dish) return;
+        if (_servingStarted || CounterTargets.DishToServe(counter) is not { } dish) return;
         _servingStarted = true;
-        CarryUp(_finger, dish.transform.position);
+        CounterTargets.CarryUp(_finger, dish.transform.position);
     }
 }

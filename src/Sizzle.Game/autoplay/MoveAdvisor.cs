@@ -56,15 +56,15 @@ public sealed class MoveAdvisor : Behaviour
     {
         if (FindObjectOfType<ConsentCard>() is { } consent && consent.isActiveAndEnabled)
             return consent.decline is { } decline ? Tap("the consent card", decline) : null;
-        if (CounterAutoplay.AdShowing(out var close)) return close is null ? null : Tap("the ad", close);
-        if (FindObjectOfType<GameUIManager>() is { } screens && CounterAutoplay.PopupButton(screens) is { } offered)
+        if (CounterTargets.AdShowing(out var close)) return close is null ? null : Tap("the ad", close);
+        if (FindObjectOfType<GameUIManager>() is { } screens && CounterTargets.PopupButton(screens) is { } offered)
             return Tap(offered.GetComponentInParent<UICore>()?.GetType().Name ?? offered.gameObject.name, offered);
         if (KitchenMoves.FindKitchen() is { } kitchen) return KitchenMove(kitchen);
         if (FindObjectOfType<ReceptionManager>() is not { } counter) return null;
-        if (CounterAutoplay.PlayOffered(counter)) return Tap("the play button", counter.btnPlay!.transform);
-        if (CounterAutoplay.DishToServe(counter) is not { } dish) return null;
+        if (CounterTargets.PlayOffered(counter)) return Tap("the play button", counter.btnPlay!.transform);
+        if (CounterTargets.DishToServe(counter) is not { } dish) return null;
         _plan.Cancel(World.Current!);
-        CounterAutoplay.CarryUp(_plan, dish.transform.position);
+        CounterTargets.CarryUp(_plan, dish.transform.position);
         return AdvisedMove.FromFinger("the dish", _plan, Screen.height);
     }
 
