@@ -5,8 +5,8 @@ using Sizzle.Game.UI;
 namespace Sizzle.Game.Autoplay;
 
 /// <summary>
-/// Where a player acts at the counter and over it: the close button of a full-screen ad, the
-/// button a popup offers, the play button, the dish to carry up. The counter bot presses them; the
+/// Where a player acts at the counter and over it: the consent card's "No, thanks", the close
+/// button of a full-screen ad, the button a popup offers, the play button, the dish to carry up. The counter bot presses them; the
 /// move advisor tells where they are.
 /// </summary>
 public static class CounterTargets
@@ -14,6 +14,14 @@ public static class CounterTargets
     /// <summary>How far above its rest the dish is carried: past the height the customer takes it at.</summary>
     private const float CarryHeight = ReceptionManager.ServeHeight + 0.6f;
     private const int CarryFrames = 12;
+
+    /// <summary>The consent card is up; <paramref name="decline"/> is its "No, thanks", the answer a player who skips it gives.</summary>
+    public static bool ConsentShowing(out Button? decline)
+    {
+        var card = EngineObject.FindObjectOfType<ConsentCard>();
+        decline = card != null && card.isActiveAndEnabled ? card.decline : null;
+        return card != null && card.isActiveAndEnabled;
+    }
 
     /// <summary>A full-screen ad is up; <paramref name="close"/> is its close button once it may be pressed.</summary>
     public static bool AdShowing(out Button? close)

@@ -54,8 +54,7 @@ public sealed class MoveAdvisor : Behaviour
     /// <summary>The move a player makes next, in the order the bots look: what covers the game first.</summary>
     private AdvisedMove? NextMove()
     {
-        if (FindObjectOfType<ConsentCard>() is { } consent && consent.isActiveAndEnabled)
-            return consent.decline is { } decline ? Tap("the consent card", decline) : null;
+        if (CounterTargets.ConsentShowing(out var decline)) return decline is null ? null : Tap("the consent card", decline);
         if (CounterTargets.AdShowing(out var close)) return close is null ? null : Tap("the ad", close);
         if (FindObjectOfType<GameUIManager>() is { } screens && CounterTargets.PopupButton(screens) is { } offered)
             return Tap(offered.GetComponentInParent<UICore>()?.GetType().Name ?? offered.gameObject.name, offered);
