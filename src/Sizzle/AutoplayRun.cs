@@ -16,12 +16,19 @@ internal sealed class AutoplayRun : ILogSink
     private readonly CounterAutoplay _counter;
     private readonly AutoPlayer _kitchen;
 
-    private AutoplayRun(World world, int days)
+    /// <summary>In the window the bots move at this pace and their hand is shown, so a person can follow the play.</summary>
+    public const int WatchedPace = 3;
+
+    private AutoplayRun(World world, int days, bool watched)
     {
         world.Log.Add(this);
         _counter = CounterAutoplay.Attach(days);
         _kitchen = AutoPlayer.Attach();
         Days = days;
+        if (!watched) return;
+        _counter.Finger.Pace = WatchedPace;
+        _kitchen.Finger.Pace = WatchedPace;
+        BotHand.Show(_kitchen.Finger, _counter.Finger);
     }
 
     public int Days { get; }
@@ -32,7 +39,8 @@ internal sealed class AutoplayRun : ILogSink
 
     public bool Stuck => _kitchen.isStuck;
 
-    public static AutoplayRun Start(World world, int days) => new(world, days);
+    /// <summary>Starts the bots; <paramref name="watched"/> (a window) slows them to a person's pace and shows their hand.</summary>
+    public static AutoplayRun Start(World world, int days, bool watched) => new(world, days, watched);
 
     public void Write(in LogEntry entry)
     {

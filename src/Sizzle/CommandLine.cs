@@ -13,6 +13,7 @@ internal sealed record LaunchOptions
     public int WindowHeight { get; init; } = 960;
     public string? Scene { get; init; }
     public bool Autoplay { get; init; }
+    public bool LogMoves { get; init; }
     public int? Days { get; init; }
     public bool Help { get; init; }
 }
@@ -34,6 +35,9 @@ internal static class CommandLine
           --scene NAME        start in this scene
           --autoplay          a bot plays the restaurant: counter, kitchens, bills, the inspector
           --days N            with --autoplay: stop after N days (default 1) and print a summary
+          --log-moves         log the move a player would make next ("[MOVE] n stage | steps",
+                              view pixels from the top left) without making it, for scripts
+                              that play the window with the mouse
           --help              show this help
         """;
 
@@ -78,6 +82,9 @@ internal static class CommandLine
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     break;
+                case "--log-moves":
+                    o = o with { LogMoves = true };
+                    break;
                 case "--days":
                     if (!TryPositive(Value(), out int days)) return Fail("--days needs a whole number of days above 0");
                     o = o with { Days = days };
@@ -88,6 +95,7 @@ internal static class CommandLine
         }
         if (o.Headless && o.Screenshot is not null) return Fail("--screenshot needs the window; it cannot be used with --headless");
         if (o.Days is not null && !o.Autoplay) return Fail("--days is for --autoplay");
+        if (o.LogMoves && o.Autoplay) return Fail("--log-moves is for a player's own moves; it cannot be used with --autoplay");
         return new Result(o, null);
     }
 

@@ -1,6 +1,7 @@
 using Sizzle.Desktop;
 using Sizzle.Engine;
 using Sizzle.Game;
+using Sizzle.Game.Autoplay;
 using Sizzle.Showcase;
 
 namespace Sizzle;
@@ -42,7 +43,8 @@ internal static class Launcher
                 if (!world.SceneManager.CanLoad(scene))
                     return UsageError(errors, $"unknown scene '{scene}' (known: {string.Join(", ", KnownScenes(world, world.System<AssetSystem>().Root))})");
                 world.SceneManager.LoadSceneNow(scene);
-                var autoplay = options.Autoplay ? AutoplayRun.Start(world, options.Days ?? 1) : null;
+                var autoplay = options.Autoplay ? AutoplayRun.Start(world, options.Days ?? 1, watched: !options.Headless) : null;
+                if (options.LogMoves) MoveAdvisor.Attach();
                 int code = options.Headless ? RunHeadless(world, options, autoplay) : RunWindow(world, options, errors);
                 if (autoplay is not null && !autoplay.Report(output) && code == 0) code = 1;
                 return code;

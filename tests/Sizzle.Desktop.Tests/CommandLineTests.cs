@@ -26,6 +26,7 @@ public class CommandLineTests
         Assert.True(CommandLine.Parse(new[] { "--headless", "--frames", "5" }).Options!.Headless);
         Assert.True(CommandLine.Parse(new[] { "--help" }).Options!.Help);
         Assert.Equal((true, 3), CommandLine.Parse(new[] { "--autoplay", "--days", "3" }).Options! is var a ? (a.Autoplay, a.Days) : default);
+        Assert.True(CommandLine.Parse(new[] { "--log-moves" }).Options!.LogMoves);
     }
 
     [Theory]
@@ -48,6 +49,7 @@ public class CommandLineTests
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("--days needs", "--autoplay", "--days", "0")]
     [InlineData("--days is for --autoplay", "--days", "2")]
+    [InlineData("cannot be used with --autoplay", "--autoplay", "--log-moves")]
     public void Mistakes_are_refused_with_the_reason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -38,4 +38,19 @@ internal sealed class Screenshot
             }
         return count;
     }
+
+    /// <summary>True when the two pictures have the same size and more than a few pixels of them differ clearly.</summary>
+    public bool DiffersFrom(Screenshot other, int tolerance = 24, int fewPixels = 40)
+    {
+        if (Width != other.Width || Height != other.Height) return true;
+        var a = _image.Data;
+        var b = other._image.Data;
+        int different = 0;
+        for (int i = 0; i < a.Length; i += 4)
+        {
+            if (Math.Abs(a[i] - b[i]) > tolerance || Math.Abs(a[i + 1] - b[i + 1]) > tolerance || Math.Abs(a[i + 2] - b[i + 2]) > tolerance)
+                if (++different > fewPixels) return true;
+        }
+        return false;
+    }
 }

@@ -5,8 +5,7 @@ namespace Sizzle.Game.Autoplay;
 
 /// <summary>
 /// A bot that plays whatever kitchen level or cleaning job is up, through the same pointer input
-/// as the mouse: it ticks the market trays (buying what the order needs when its gold covers it)
-/// and presses cook, then does what each mission part in
+/// as the mouse: it ticks the market trays and presses cook, then does what each mission part in
 /// play asks, judged from the part's own settings. It never finishes a part itself. When the
 /// kitchen makes no progress for <see cref="stuckSeconds"/> of game time it stops and says which
 /// part it was stuck on and why.
@@ -17,7 +16,7 @@ public sealed class AutoPlayer : EventListenerBehaviour
     private const int WaitingFrames = 1;
     private const float WatchEvery = 0.5f;
 
-    /// <summary>The ingredients to tick at the market; empty ticks what the order asks for (every ingredient in stock without an order).</summary>
+    /// <summary>The ingredients to tick at the market; empty ticks every ingredient in stock.</summary>
     public List<string> trayChoice = new();
 
     public float stuckSeconds = 60;
@@ -58,7 +57,7 @@ public sealed class AutoPlayer : EventListenerBehaviour
     {
         if (isStuck) return;
         var world = World.Current!;
-        var kitchen = FindKitchen();
+        var kitchen = KitchenMoves.FindKitchen();
         if (kitchen != _kitchen)
         {
             _kitchen = kitchen;
@@ -80,13 +79,6 @@ public sealed class AutoPlayer : EventListenerBehaviour
         _lastWhy = why ?? "what it did there changed nothing";
     }
 
-    private static Transform? FindKitchen()
-    {
-        if (Level.instance is { } level && level && level.gameObject.activeInHierarchy) return level.transform;
-        var mini = FindObjectOfType<MiniLevel>();
-        return mini is not null ? mini.transform : null;
-    }
-
     private bool WatchSaysStuck(Transform kitchen)
     {
         if (Time.time < _nextWatch) return false;
@@ -101,28 +93,5 @@ public sealed class AutoPlayer : EventListenerBehaviour
     }
 
     /// <summary>The market first, then the first part in play that the bot can act on.</summary>
-    private string? PlanNext(Transform kitchen)
-    {
-        if (kitchen.GetComponent<Level>() is { } level)
-        {
-            if (level.State == States.NONE) return Note("the kitchen", "it is still setting up");
-            if (level.IsMarketOpen) return Note("the market", _market.Plan(level, trayChoice, _finger));
-        }
-        string? firstWhy = null;
-        foreach (var part in kitchen.GetComponentsInChildren<MissionPart>())
-        {
-            if (part.state != ObjectState.PLAY || part.isFinish) continue;
-            string? why = PartPlanner.Plan(part, _finger);
-            _lastPart = part.gameObject.name + " (" + part.interactType + ")";
-            if (why is null) return null;
-            firstWhy ??= why;
-        }
-        return firstWhy ?? Note("the kitchen", "no part is in play");
-    }
-
-    private string? Note(string part, string? why)
-    {
-        _lastPart = part;
-        return why;
-    }
+    private string? PlanNext(Transform kitchen) => KitchenMoves.Plan(kitchen, _market, trayChoice, _finger, out _lastPart);
 }

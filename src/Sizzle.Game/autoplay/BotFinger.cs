@@ -4,19 +4,32 @@ namespace Sizzle.Game.Autoplay;
 /// The autoplayer's one finger: a queue of presses, moves, waits and releases at world points,
 /// played one a frame into the world's pointer input, exactly as the window reports the mouse.
 /// World points are turned into screen pixels through the main camera when they are played, so a
-/// camera that moves meanwhile is followed.
+/// camera that moves meanwhile is followed. With a <see cref="Pace"/> above 1 the finger is slowed
+/// for someone watching: each move is drawn out over that many frames, and before each press (or
+/// a hover) the finger travels to the point without touching; waits keep their length, so a hold
+/// means what it meant.
 /// </summary>
 public sealed class BotFinger
 {
-    private enum Action { Press, Move, Wait, Release }
+    /// <summary>Travel between gestures at a watchable pace: a quarter of a unit a frame, the view's height in a second.</summary>
+    private const float TravelPerFrame = 0.25f;
+    private const int ShortestTravel = 8;
 
-    /// <summary>A step at a world point, or (<paramref name="OnScreen"/>) at a screen pixel as an interface button is placed.</summary>
-    private readonly record struct Step(Action Action, Vector3 World, int Frames, bool OnScreen = false);
+    public enum Action { Press, Move, Wait, Release, Hover }
+
+    /// <summary>One queued step: a press, move or release at a world point, or a wait of some frames.</summary>
+    public readonly record struct Step(Action Action, Vector3 World, int Frames);
 
     private readonly List<Step> _steps = new();
     private int _next;
     private int _waited;
+    private int _part;
+    private int _parts;
+    private Vector3 _from;
     private Vector2 _screen;
+
+    /// <summary>Frames each move is drawn out over; 1 plays a step a frame, as fast as the game reads them.</summary>
+    public int Pace { get; set; } = 1;
 
     /// <summary>Steps are left to play.</summary>
     public bool Busy => _next < _steps.Count;
@@ -26,6 +39,12 @@ public sealed class BotFinger
 
     /// <summary>Where the finger is, in world space.</summary>
     public Vector3 World { get; private set; }
+
+    /// <summary>How many steps are queued and not yet played.</summary>
+    public int QueuedCount => _steps.Count - _next;
+
+    /// <summary>The <paramref name="index"/>th step still to play: what the finger is about to do.</summary>
+    public Step Queued(int index) => _steps[_next + index];
 
     public BotFinger Press(Vector3 at) => Add(Action.Press, at, 1);
 
@@ -44,24 +63,19 @@ public sealed class BotFinger
 
     public BotFinger Release() => Add(Action.Release, LastQueued(), 1);
 
+    /// <summary>Goes to <paramref name="at"/> without touching, to show where a press is about to land.</summary>
+    public BotFinger Hover(Vector3 at) => Add(Action.Hover, at, 1);
+
     /// <summary>Press and, a frame later, release at one point.</summary>
     public BotFinger Tap(Vector3 at) => Press(at).Wait(1).Release();
-
-    /// <summary>Press and, a frame later, release at a screen pixel (from the bottom left), as an interface button is tapped.</summary>
-    public BotFinger TapScreen(Vector2 screen)
-    {
-        var at = new Vector3(screen.X, screen.Y, 0);
-        _steps.Add(new Step(Action.Press, at, 1, OnScreen: true));
-        Wait(1);
-        _steps.Add(new Step(Action.Release, at, 1, OnScreen: true));
-        return this;
-    }
 
     /// <summary>Drops whatever is queued and lifts the finger if it is down.</summary>
     public void Cancel(World world)
     {
         _steps.Clear();
         _next = 0;
+        _part = 0;
+        _waited = 0;
         if (IsDown) world.Input.PointerUp(_screen);
         IsDown = false;
     }
@@ -74,13 +88,19 @@ public sealed class BotFinger
         switch (step.Action)
         {
             case Action.Press:
-                Place(step);
+                if (!IsDown && OnTheWay(step.World)) return;
+                Place(step.World);
                 world.Input.PointerDown(_screen);
                 IsDown = true;
                 break;
             case Action.Move:
-                Place(step);
+                if (PartWay(step.World, world)) return;
+                Place(step.World);
                 world.Input.PointerMove(_screen);
+                break;
+            case Action.Hover:
+                if (OnTheWay(step.World)) return;
+                Place(step.World);
                 break;
             case Action.Release:
                 world.Input.PointerUp(_screen);
@@ -96,6 +116,40 @@ public sealed class BotFinger
         _next = 0;
     }
 
+    /// <summary>At a watchable pace, the finger travels a frame's way towards <paramref name="to"/> untouching; false once it is there.</summary>
+    private bool OnTheWay(Vector3 to)
+    {
+        if (Pace <= 1) return false;
+        if (_part == 0)
+        {
+            _from = World;
+            _parts = Math.Max(ShortestTravel, (int)MathF.Ceiling(Vector3.Distance(_from, to) / TravelPerFrame));
+        }
+        if (++_part >= _parts)
+        {
+            _part = 0;
+            return false;
+        }
+        float t = (float)_part / _parts;
+        World = Vector3.Lerp(_from, to, t * t * (3 - 2 * t));
+        return true;
+    }
+
+    /// <summary>At a watchable pace, a held move goes a part of its way each frame; false on the frame it arrives.</summary>
+    private bool PartWay(Vector3 to, World world)
+    {
+        if (Pace <= 1) return false;
+        if (_part == 0) _from = World;
+        if (++_part >= Pace)
+        {
+            _part = 0;
+            return false;
+        }
+        Place(Vector3.Lerp(_from, to, (float)_part / Pace));
+        world.Input.PointerMove(_screen);
+        return true;
+    }
+
     private BotFinger Add(Action action, Vector3 at, int frames)
     {
         _steps.Add(new Step(action, at, frames));
@@ -104,18 +158,18 @@ public sealed class BotFinger
 
     private Vector3 LastQueued() => _steps.Count > 0 ? _steps[^1].World : World;
 
-    private void Place(in Step step)
+    private void Place(Vector3 world)
     {
-        if (step.OnScreen)
-        {
-            _screen = new Vector2(step.World.X, step.World.Y);
-            return;
-        }
-        var world = step.World;
         World = world;
+        if (ToScreen(world) is { } screen) _screen = screen;
+    }
+
+    /// <summary>A world point in screen pixels (y up), through the main camera as it is now; null without a camera.</summary>
+    public static Vector2? ToScreen(Vector3 world)
+    {
         var cam = Camera.main;
-        if (cam is null) return;
+        if (cam is null) return null;
         var s = cam.WorldToScreenPoint(new Vector3(world.X, world.Y, 0));
-        _screen = new Vector2(s.X, s.Y);
+        return new Vector2(s.X, s.Y);
     }
 }

@@ -9,16 +9,13 @@ namespace Sizzle.Game.Autoplay;
 /// <summary>
 /// Plays the counter for the launcher's autoplay: presses play when a customer has ordered,
 /// carries the finished dish up to the customer with its finger, presses the buttons of the bill,
-/// the day summary, the unlock news, the rating prompt, the ingredient confirmation and the interstitial notice, closes a
-/// full-screen ad once it may be closed, answers the ads' consent form "No, thanks", and pays the inspector (or cleans when the gold is short). The kitchens are played by
-/// the kitchen bot. After <see cref="days"/> days it stops and quits the game.
+/// the day summary, the unlock news, the rating prompt, the ingredient confirmation and the interstitial
+/// notice, closes a full-screen ad once it may be closed, answers the ads' consent form "No, thanks", and pays the inspector (or cleans when the gold is short). The kitchens are played by
+/// the kitchen bot. After <see cref="days"/> days it stops and quits the game. Where it acts is
+/// found by <see cref="CounterTargets"/>; at a watchable pace its finger goes to each button first.
 /// </summary>
 public sealed class CounterAutoplay : EventListenerBehaviour
 {
-    /// <summary>How far above its rest the dish is carried: past the height the customer takes it at.</summary>
-    private const float CarryHeight = ReceptionManager.ServeHeight + 0.6f;
-    private const int CarryFrames = 12;
-
     public int days = 1;
     public int ordersServed;
     public int daysPlayed;
@@ -30,6 +27,12 @@ public sealed class CounterAutoplay : EventListenerBehaviour
     [NonSerialized] private bool _askedPolice;
     [NonSerialized] private GameUIManager? _screens;
     [NonSerialized] private ReceptionManager? _counter;
+    [NonSerialized] private readonly Vector3[] _corners = new Vector3[4];
+    [NonSerialized] private Transform? _pointedAt;
+    [NonSerialized] private Action? _press;
+
+    /// <summary>The finger that carries the dish and, at a watchable pace, shows each press.</summary>
+    public BotFinger Finger => _finger;
 
     /// <summary>Puts the counter bot into the current world.</summary>
     public static CounterAutoplay Attach(int days)
@@ -54,7 +57,7 @@ public sealed class CounterAutoplay : EventListenerBehaviour
             _finger.Tick(world);
             return;
         }
-        if (DeclineConsent()) return;
+        if (PressWhereShown() || DeclineConsent()) return;
         var wallet = DataManager.Instance.UserData?.userAssetData;
         if (wallet is null) return;
         if (_startDay == 0) _startDay = wallet.day;
@@ -73,43 +76,54 @@ public sealed class CounterAutoplay : EventListenerBehaviour
         if (_counter is not null) PlayCounter(_counter, wallet);
     }
 
-    // In the window a full-screen ad waits for its close button, which shows once it may be closed
-    // (a video after its reward): the bot presses it as a player would.
-    private static bool CloseAd()
-    {
-        var card = FindObjectOfType<AdCard>();
-        if (card == null || card.Ad is not { IsClosed: false } || card.closeButton == null) return false;
-        if (card.closeButton.gameObject.activeInHierarchy) card.closeButton.onClick.Invoke();
-        return true;
-    }
-
     // In the window the ads' consent form comes over the game once, on a new data folder: the bot
     // declines, as a player who says no to every ad would.
-    private static bool DeclineConsent()
+    private bool DeclineConsent()
     {
-        var form = FindObjectOfType<ConsentCard>();
-        if (form == null || form.decline == null) return false;
-        if (form.decline.gameObject.activeInHierarchy && form.decline.interactable) form.decline.onClick.Invoke();
+        if (!CounterTargets.ConsentShowing(out var decline)) return false;
+        if (decline is not null && decline.gameObject.activeInHierarchy && decline.interactable) PressOn(decline.transform, decline.onClick.Invoke);
         return true;
     }
 
-    // A popup waits until its opening animation is over and its button is offered, as a player's tap would.
-    private static bool ClosePopups(GameUIManager screens)
+    // In the window a full-screen ad waits for its close button, which shows once it may be closed
+    // (a video after its reward): the bot presses it as a player would.
+    private bool CloseAd()
     {
-        return Press(screens.UIPopupBill, screens.UIPopupBill?.btnNoThanks)
-            || Press(screens.UIPopupDay, screens.UIPopupDay?.btnNext)
-            || Press(screens.UIPopupUnlock, screens.UIPopupUnlock?.btnContinue)
-            || Press(screens.UIPopupRate, screens.UIPopupRate?.btnClose)
-            || Press(screens.UIPopupConfirmIngredient, screens.UIPopupConfirmIngredient?.confirmButton)
-            || Press(screens.UIPopupShowAds, screens.UIPopupShowAds?.btnContinue)
-            || Press(screens.UIPopupAdsIncreaseMoney, screens.UIPopupAdsIncreaseMoney?.btnCloseWatchAds);
+        if (!CounterTargets.AdShowing(out var close)) return false;
+        if (close is not null) PressOn(close.transform, close.onClick.Invoke);
+        return true;
     }
 
-    private static bool Press(UICore? popup, Button? button)
+    /// <summary>
+    /// Presses at once; at a watchable pace the finger first goes to the element, and the press
+    /// comes once it is there (and only if the element is still showing).
+    /// </summary>
+    private void PressOn(Transform element, Action press)
     {
-        if (popup == null || button == null || popup.state != UIAnimStatus.IsShow) return false;
-        if (!button.gameObject.activeInHierarchy || !button.interactable) return false;
-        button.onClick.Invoke();
+        if (_finger.Pace <= 1 || element is not RectTransform rect || ScreenPoints.WorldMiddle(rect, _corners) is not { } at)
+        {
+            press();
+            return;
+        }
+        _finger.Hover(at);
+        _pointedAt = element;
+        _press = press;
+    }
+
+    private bool PressWhereShown()
+    {
+        if (_press is not { } press) return false;
+        var element = _pointedAt;
+        _press = null;
+        _pointedAt = null;
+        if (element != null && element.gameObject.activeInHierarchy) press();
+        return true;
+    }
+
+    private bool ClosePopups(GameUIManager screens)
+    {
+        if (CounterTargets.PopupButton(screens) is not { } button) return false;
+        PressOn(button.transform, button.onClick.Invoke);
         return true;
     }
 
@@ -119,13 +133,14 @@ public sealed class CounterAutoplay : EventListenerBehaviour
         {
             _askedPolice = true;
             int fine = DataManager.Instance.GamePlayConfig?.payPoliceCheck ?? 0;
-            if (wallet.gold >= fine) counter.PayCheck();
-            else counter.CleanKitchen();
+            var panel = counter.policeGroup.transform;
+            if (wallet.gold >= fine) PressOn(counter.txtCostPayCheck != null ? counter.txtCostPayCheck.transform : panel, counter.PayCheck);
+            else PressOn(panel, counter.CleanKitchen);
             return;
         }
-        if (counter.enableClick && counter.btnPlay != null && counter.btnPlay.activeInHierarchy)
+        if (CounterTargets.PlayOffered(counter))
         {
-            counter.LetCook();
+            PressOn(counter.btnPlay!.transform, counter.LetCook);
             return;
         }
         if (!counter.isServe)
@@ -133,9 +148,8 @@ public sealed class CounterAutoplay : EventListenerBehaviour
             _servingStarted = false;
             return;
         }
-        if (_servingStarted || counter.dishObj == null || !counter.dishObj.gameObject.activeInHierarchy) return;
+        if (_servingStarted || CounterTargets.DishToServe(counter) is not { } dish) return;
         _servingStarted = true;
-        var at = counter.dishObj.transform.position;
-        _finger.Press(at).Wait(2).Glide(at + new Vector3(0, CarryHeight, 0), CarryFrames).Wait(2).Release();
+        CounterTargets.CarryUp(_finger, dish.transform.position);
     }
 }

@@ -100,13 +100,11 @@ public sealed class MarketPlanner
             && buy.interactable && buy.gameObject.activeInHierarchy)
         {
             _pressedBuy = true;
-            finger.TapScreen(ScreenCentre(buy)).Wait(SettleFrames);
-            return (true, null);
+            return (true, TapOn(buy, finger));
         }
         if (shop.btnClose is not { } close || !close.gameObject.activeInHierarchy) return (true, "the shop has no close button to press");
         _buying = null;
-        finger.TapScreen(ScreenCentre(close)).Wait(SettleFrames);
-        return (true, null);
+        return (true, TapOn(close, finger));
     }
 
     private bool CanBuy(string id) => !Contains(_shopAskedFor, id) && CanAfford(id);
@@ -127,10 +125,12 @@ public sealed class MarketPlanner
         return null;
     }
 
-    private Vector2 ScreenCentre(Component element)
+    // An interface button is tapped in its middle, as a player's finger would; null when the tap is queued.
+    private string? TapOn(Component element, BotFinger finger)
     {
-        ((RectTransform)element.transform).GetWorldCorners(_corners);
-        return new Vector2((_corners[0].X + _corners[2].X) / 2, (_corners[0].Y + _corners[2].Y) / 2);
+        if (ScreenPoints.WorldMiddle((RectTransform)element.transform, _corners) is not { } at) return "no camera to tap the shop through";
+        finger.Tap(at).Wait(SettleFrames);
+        return null;
     }
 
     /// <summary>The order asks for something this market's open trays offer (a fallback kitchen may offer none of it).</summary>

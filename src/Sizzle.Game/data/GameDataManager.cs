@@ -23,6 +23,9 @@ public sealed class GameDataManager : EventListenerBehaviour
 
     private static DataManager Data => DataManager.Instance;
 
+    /// <summary>Logged with the gold before and after each payment into the purse.</summary>
+    public const string GoldLine = "[GAMEPLAY] GOLD: ";
+
     private static UserAsset? Wallet => Data.UserData?.userAssetData;
 
     protected override void Awake() => instance = this;
@@ -46,11 +49,14 @@ public sealed class GameDataManager : EventListenerBehaviour
     {
         var wallet = Wallet;
         if (wallet is null) return;
+        int before = wallet.gold;
         switch (payload)
         {
             case null: wallet.AddGold(Data.GamePlayConfig?.watchVideoMoney ?? 0); break;
             case int amount: wallet.AddGold(amount); break;
+            default: return;
         }
+        Debug.Log(GoldLine + before + " to " + wallet.gold);
     }
 
     private void BuyItem(UIIngredientData cell)

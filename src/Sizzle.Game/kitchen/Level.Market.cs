@@ -9,6 +9,9 @@ public partial class Level
 {
     private const int TutorialCustomers = 3;
 
+    /// <summary>Logged with the ingredients taken when the market closes.</summary>
+    public const string MarketLine = "[GAMEPLAY] MARKET: ";
+
     /// <summary>The cook button: takes one of each chosen ingredient from stock, closes the market and starts the preparations.</summary>
     public void NextToCook()
     {
@@ -35,6 +38,7 @@ public partial class Level
     private void CloseMarket(bool thenPrepare)
     {
         _marketClosed = true;
+        Debug.Log(MarketLine + string.Join(", ", cookIngredientIds));
         foreach (var tray in trays)
         {
             if (!tray) continue;

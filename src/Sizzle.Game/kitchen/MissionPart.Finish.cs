@@ -7,12 +7,16 @@ public partial class MissionPart
 {
     private const float SliceCountDelay = 0.1f;
 
+    /// <summary>Logged with the part's name when a part in play is done.</summary>
+    public const string DoneLine = "[GAMEPLAY] DONE: ";
+
     /// <summary>Ends the part in play and plays its result; the result's length, or 0 when the part was not in play.</summary>
     public float FinishPart()
     {
         if (state != ObjectState.PLAY) return 0;
         state = ObjectState.FINAL;
         isFinish = true;
+        Debug.Log(DoneLine + gameObject.name);
         if (interactType != InteractType.NONE) Post(EventID.OnHintComplete);
         if (interactType == InteractType.STACK && !AnyStackShowing()) return 0;
         if (interactType == InteractType.DRAG)

@@ -16,6 +16,12 @@ public class UIPopupBill : UICore, IEscapeClosable
     public const float NoThanksDelay = 1.5f;
     public const float RewardCloseDelay = 2f;
 
+    /// <summary>Logged when a bill opens, with its price, what is charged back and what the player earns.</summary>
+    public const string ShownLine = "[GAMEPLAY] BILL: ";
+
+    /// <summary>Logged when the player has closed the bill.</summary>
+    public const string ClosedLine = "[GAMEPLAY] BILL closed";
+
     public Text? pricePerItem;
     public Text? priceProfit;
     public Button? btnWatchAds;
@@ -70,6 +76,7 @@ public class UIPopupBill : UICore, IEscapeClosable
 
         ScreenText.SetPlain(moneyReward, Number(addMoney + 2 * bill.money));
         ScreenText.Set(moneyNormal, addMoney < 0 ? "bill_lose" : "bill_get", Number(addMoney));
+        Debug.Log(ShownLine + "price " + bill.money + ", charged back " + bill.priceWrongOrder + ", earned " + addMoney);
 
         if (anim != null) anim.Show(BuildLines, null, true);
         else BuildLines();
@@ -158,6 +165,7 @@ public class UIPopupBill : UICore, IEscapeClosable
     {
         if (_closing) return;
         Close();
+        Debug.Log(ClosedLine);
         InterfaceSounds.Play(GameUIManager.ButtonSound);
         EventDispatcher.Send(EventID.HidePopupBill);
         EventDispatcher.Send(EventID.UpdateMoney);
@@ -183,6 +191,7 @@ public class UIPopupBill : UICore, IEscapeClosable
         EventDispatcher.Send(EventID.AddMoney, 2 * data.money);
         TimerManager.DelayCall(RewardCloseDelay, () =>
         {
+            Debug.Log(ClosedLine + " after the video");
             EventDispatcher.Send(EventID.HidePopupBill);
             EventDispatcher.Send(EventID.UpdateMoney);
             CheckNextDay();
