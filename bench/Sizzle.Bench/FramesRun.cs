@@ -51,7 +51,7 @@ internal static class FramesRun
         }
         var d = Distribution.Of(times);
         int steady = frames - frying;
-        string shape = $"{kitchen.Source}; {world.RenderQueue.Count} queue items, {frames} frames after {warmUp} warm-up frames";
+        string shape = $"{kitchen.Source}, held after {kitchen.FramesToCook} frames of play; {world.RenderQueue.Count} queue items, {frames} frames after {warmUp} warm-up frames";
         var rows = new List<BudgetRow>
         {
             BudgetRow.UnderMs("frames: kitchen frame (median)", d.Median, MedianBudgetMs, $"{d.Median:F3} ms", shape),

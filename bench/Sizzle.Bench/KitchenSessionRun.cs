@@ -38,6 +38,9 @@ internal static class KitchenSessionRun
                 BudgetRow.UnderMs("session: first level load in the process", loads.Median, FirstLoadBudgetMs, $"{loads.Median:F1} ms",
                     $"JIT cold, sprite disk cache warm: median of {sessions} sessions (fastest {warm.Min(s => s.LoadMs):F1}, slowest {loads.Max:F1}), " +
                     $"{median.LoadJitMs:F1} ms of it compiling; with the cache empty {cold.LoadMs:F1} ms"),
+                BudgetRow.Info("session: the kitchen's first frame after its load", $"{median.FirstFrameMs:F1} ms", "its Start calls"),
+                BudgetRow.Info("session: the main scene's load to its first frame", $"{Distribution.Of(warm.Select(s => s.SceneMs)).Median:F0} ms",
+                    $"cache warm, median; with the cache empty {cold.SceneMs:F0} ms"),
                 BudgetRow.Info("session: headless frames/s, whole process", $"{median.WholeFps:F0}",
                     $"{frames} kitchen frames over {median.ProcessMs:F0} ms since the process began"),
                 BudgetRow.Info("session: headless frames/s, steady", $"{median.SteadyFps:F0}", $"the last {frames / 2} frames"),
@@ -64,17 +67,17 @@ internal static class KitchenSessionRun
         }
         double steadyMs = Stopwatch.GetElapsedTime(half).TotalMilliseconds;
         double processMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        ChildProcess.Report(kitchen.LoadMs, processMs, steadyMs, kitchen.LoadJitMs);
+        ChildProcess.Report(kitchen.LoadMs, processMs, steadyMs, kitchen.LoadJitMs, kitchen.SceneMs, kitchen.FirstFrameMs);
         return 0;
     }
 
-    private readonly record struct Session(double LoadMs, double ProcessMs, double WholeFps, double SteadyFps, double LoadJitMs);
+    private readonly record struct Session(double LoadMs, double ProcessMs, double WholeFps, double SteadyFps, double LoadJitMs, double SceneMs, double FirstFrameMs);
 
     private static Session Start(string dataDir, int frames)
     {
         ForgetThePlayer(dataDir);
-        var f = ChildProcess.Run("the kitchen session", 4, ChildCommand, "--data-dir", dataDir, "--frames", frames.ToString(CultureInfo.InvariantCulture));
-        return new Session(f[0], f[1], frames / (f[1] / 1000), frames / 2 / (f[2] / 1000), f[3]);
+        var f = ChildProcess.Run("the kitchen session", 6, ChildCommand, "--data-dir", dataDir, "--frames", frames.ToString(CultureInfo.InvariantCulture));
+        return new Session(f[0], f[1], frames / (f[1] / 1000), frames / 2 / (f[2] / 1000), f[3], f[4], f[5]);
     }
 
     /// <summary>Everything in the data folder but its caches goes, so the next start is a new player's.</summary>

@@ -11,10 +11,10 @@ namespace Sizzle.Bench;
 
 /// <summary>
 /// The game as a player has it mid-task: the main scene started as the launcher starts it, the
-/// counter bot pressing play for day 1's first customer and the kitchen bot cooking the steak
-/// kitchen until the steak lies frying in the pan; there both bots let go, so the kitchen is held
-/// at that cooking step (pan on the flame, the steak's contacts, the HUD, the customer's skeleton
-/// waiting at the counter behind when the counter keeps one in play).
+/// counter bot pressing play for day 1's customers and the kitchen bot cooking the steak kitchen
+/// until the steak lies frying in the pan; there both bots let go, so the kitchen is held at that
+/// cooking step (pan on the flame, the steak's contacts, the steam, the HUD). The counter and its
+/// customer's skeleton hide while a kitchen is up, so no skeleton is in play behind it.
 /// </summary>
 internal sealed class RealKitchen : IDisposable
 {
