@@ -48,18 +48,48 @@ public sealed class KitchenButtonsReachableTests : IDisposable
         _w.Step(30);
         Assert.True(OrderButtonShown());
 
-        var ui = _w.World.System<UIEventSystem>();
-        var camera = Camera.main!;
-        var buttons = level!.GetComponentsInChildren<Button2D>(true).Where(b => b.gameObject.activeInHierarchy).ToList();
+        var buttons = ShownButtons(level!);
         Assert.Contains(buttons, b => b.name == "OrderButton");
-        foreach (var button in buttons)
+        foreach (var button in buttons) AssertClearOfInterface(button, Centre);
+    }
+
+    public static TheoryData<string> Kitchens => new() { "BeefSteak", "Kimbap", "Seafood", "Skewer" };
+
+    /// <summary>The market's crates are tapped anywhere on them: their middles and their top edges stay clear of the top bar.</summary>
+    [Theory]
+    [MemberData(nameof(Kitchens))]
+    public void Every_market_crate_of_each_kitchen_lies_clear_of_the_interface_from_middle_to_top(string kitchen)
+    {
+        var counter = CounterAutoplay.Attach(1);
+        // The first customer's kitchen brings the kitchen's interface up; the kitchen to check is built beside it.
+        _w.StepUntil(() => EngineObject.FindObjectOfType<Level>() is { marketGroup.activeInHierarchy: true }, 60 * 60);
+        _w.Step(30);
+        var level = LevelReviewStand.Build(kitchen, null)!;
+        _w.Step();
+
+        var crates = level.GetComponentsInChildren<MarketTray>(true);
+        Assert.NotEmpty(crates);
+        foreach (var crate in crates)
         {
-            var collider = button.GetComponent<Collider2D>()!;
-            var box = collider.bounds;
-            var centre = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
-            var screen = camera.WorldToScreenPoint(new Vector3(centre, 0));
-            var over = ui.RaycastGraphic(new Vector2(screen.X, screen.Y));
-            Assert.True(over is null, $"{button.name} at {centre} lies under {over?.name}");
+            var button = crate.GetComponent<Button2D>()!;
+            AssertClearOfInterface(button, Centre);
+            AssertClearOfInterface(button, TopEdge);
         }
+    }
+
+    private static List<Button2D> ShownButtons(Level level)
+        => level.GetComponentsInChildren<Button2D>(true).Where(b => b.gameObject.activeInHierarchy).ToList();
+
+    private static Vector2 Centre(RectangleF box) => box.center;
+
+    // A finger a little inside the top of the collider.
+    private static Vector2 TopEdge(RectangleF box) => new(box.center.X, box.yMax - 0.05f);
+
+    private void AssertClearOfInterface(Button2D button, Func<RectangleF, Vector2> pointOf)
+    {
+        var point = pointOf(button.GetComponent<Collider2D>()!.bounds);
+        var screen = Camera.main!.WorldToScreenPoint(new Vector3(point, 0));
+        var over = _w.World.System<UIEventSystem>().RaycastGraphic(new Vector2(screen.X, screen.Y));
+        Assert.True(over is null, $"{button.transform.parent?.name}/{button.name} at {point} lies under {over?.name}");
     }
 }
