@@ -60,7 +60,7 @@ public sealed class KitchenButtonsReachableTests : IDisposable
     [MemberData(nameof(Kitchens))]
     public void Every_market_crate_of_each_kitchen_lies_clear_of_the_interface_from_middle_to_top(string kitchen)
     {
-        var counter = CounterAutoplay.Attach(1);
+        CounterAutoplay.Attach(1);
         // The first customer's kitchen brings the kitchen's interface up; the kitchen to check is built beside it.
         _w.StepUntil(() => EngineObject.FindObjectOfType<Level>() is { marketGroup.activeInHierarchy: true }, 60 * 60);
         _w.Step(30);
