@@ -157,8 +157,21 @@ public sealed class DesktopHost : Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         View = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
-        World.Screen.Width = View.Width;
-        World.Screen.Height = View.Height;
+        ShowView(World, View);
+    }
+
+    /// <summary>
+    /// Gives the world the view a window of that size will show, before the window opens: the
+    /// first scene is built first, and what it lays out once from the screen's shape (the room
+    /// stretched to a squat view) must see the window's shape, not the default.
+    /// </summary>
+    public static void AnnounceView(World world, int windowWidth, int windowHeight)
+        => ShowView(world, Letterbox.Fit(windowWidth, windowHeight));
+
+    private static void ShowView(World world, ViewRect view)
+    {
+        world.Screen.Width = view.Width;
+        world.Screen.Height = view.Height;
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

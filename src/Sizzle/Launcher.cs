@@ -42,6 +42,7 @@ internal static class Launcher
                 var scene = options.Scene ?? DefaultScene;
                 if (!world.SceneManager.CanLoad(scene))
                     return UsageError(errors, $"unknown scene '{scene}' (known: {string.Join(", ", KnownScenes(world, world.System<AssetSystem>().Root))})");
+                if (!options.Headless) DesktopHost.AnnounceView(world, options.WindowWidth, options.WindowHeight);
                 world.SceneManager.LoadSceneNow(scene);
                 var autoplay = options.Autoplay ? AutoplayRun.Start(world, options.Days ?? 1, watched: !options.Headless) : null;
                 if (options.LogMoves) MoveAdvisor.Attach();

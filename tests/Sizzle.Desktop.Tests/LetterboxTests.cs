@@ -14,6 +14,16 @@ public class LetterboxTests
     public void Fits_the_view_and_centres_it(int windowW, int windowH, int x, int y, int w, int h)
         => Assert.Equal(new ViewRect(x, y, w, h), Letterbox.Fit(windowW, windowH));
 
+    [Theory]
+    [InlineData(720, 960, 720, 960)]   // a squat window: the scene is built for 3:4, not the default 9:16
+    [InlineData(1280, 720, 540, 720)]  // landscape: the portrait view it will show
+    public void Before_the_window_opens_the_world_is_told_the_view_it_will_show(int windowW, int windowH, int w, int h)
+    {
+        using var world = new Sizzle.Engine.Testing.TestWorld();
+        DesktopHost.AnnounceView(world.World, windowW, windowH);
+        Assert.Equal((w, h), (world.World.Screen.Width, world.World.Screen.Height));
+    }
+
     [Fact]
     public void Every_window_gets_a_centred_view_inside_it_within_the_allowed_aspects()
     {
