@@ -104,9 +104,10 @@ public sealed partial class DataManager : LazySingleton<DataManager>, IOrderCont
 
     protected override void OnApplicationQuit() => Save();
 
-    /// <summary>Loads from the content every database nobody has set.</summary>
+    /// <summary>Loads from the content every database nobody has set (the content's readers taught first, once per run).</summary>
     private void LoadMissingContent()
     {
+        PlayerContent.Register();
         decorationlData ??= Resources.Load<DecorationlDatabase>(DataAssets.Decorations);
         stagesAsset ??= Resources.Load<StagesAsset>(StagesAsset.Address);
         gamePlayConfig ??= Resources.Load<GamePlayConfig>(DataAssets.GamePlay);

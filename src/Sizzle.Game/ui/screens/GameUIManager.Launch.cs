@@ -45,7 +45,9 @@ public partial class GameUIManager
         yield return new WaitForSecondsRealtime(startDelay);
         var ads = ScreenAds.Current;
         yield return new WaitUntil(ads.AOAIsReady);
-        if (!SplashActive) yield break;
+        // Only over the launch splash: an ad ready later (the first launch's waits for the player's
+        // consent) must not come up over the loading splash of a kitchen.
+        if (!SplashActive || !firstSplash) yield break;
         aoaIsShowing = true;
         ads.ShowAOA(OpenAppPlacement, () =>
         {

@@ -80,6 +80,22 @@ public sealed class GameUIManagerLaunchTests
     }
 
     [Fact]
+    public void An_app_open_ad_ready_during_a_kitchens_loading_splash_after_the_launch_is_not_shown_over_it()
+    {
+        using var w = Launch();
+        w.W.Seconds(5.5f);
+        Assert.False(w.SplashUp);
+        w.Post(EventID.ShowSplash, 3f);
+        Assert.True(w.SplashUp);
+        w.Ads.AppOpenReady = true;
+        w.W.Seconds(0.5f);
+        Assert.DoesNotContain("aoa open_app", w.Ads.Calls);
+        Assert.False(w.Router.aoaIsShowing);
+        w.W.Seconds(2f);
+        Assert.False(w.SplashUp);
+    }
+
+    [Fact]
     public void Loading_splashes_come_only_after_the_launch_splash_last_2_s_and_hide_at_once_when_asked()
     {
         using var w = Launch(later: true);
