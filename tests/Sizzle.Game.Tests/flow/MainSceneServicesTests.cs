@@ -60,8 +60,9 @@ public sealed class MainSceneServicesTests : IDisposable
         // from the next launch on, the answer is kept and the app-open ad meets the splash.
         File.WriteAllText(Path.Combine(_w.DataPath, SimulatedMobileAds.ConsentFileName), "granted\n");
         // The networks' latency is on the machine's clock and the test steps the game's faster than
-        // that: ads that load at once keep the order the game's own timers give, however busy the machine.
-        File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), "loadLatency: 0\n");
+        // that: ads that load at once on the game's thread keep the order the game's own timers give,
+        // however busy the machine.
+        File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), "loadLatency: 0\ncallbacksOffMainThread: false\n");
         Launch();
         _w.StepSeconds(14f);
 
