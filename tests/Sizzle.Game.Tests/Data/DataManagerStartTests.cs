@@ -21,7 +21,8 @@ public class DataManagerStartTests : IDisposable
         Assert.Null(data.gameData);
         Assert.Null(data.UserData);
         data.Save();
-        Assert.Empty(Directory.GetFiles(_world.DataPath));
+        // Nothing is saved before the record is loaded: only the test's own ads settings are there.
+        Assert.Equal(new[] { "ads.yaml" }, Directory.GetFiles(_world.DataPath).Select(Path.GetFileName));
 
         _world.Step();
 

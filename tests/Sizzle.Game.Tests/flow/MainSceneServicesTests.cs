@@ -62,7 +62,7 @@ public sealed class MainSceneServicesTests : IDisposable
         // The networks' latency is on the machine's clock and the test steps the game's faster than
         // that: ads that load at once on the game's thread keep the order the game's own timers give,
         // however busy the machine.
-        File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), "loadLatency: 0\ncallbacksOffMainThread: false\n");
+        File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), GameWorld.PromptAds);
         Launch();
         _w.StepSeconds(14f);
 

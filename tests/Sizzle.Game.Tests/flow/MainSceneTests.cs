@@ -48,9 +48,8 @@ public sealed class MainSceneTests : IDisposable
                 if (Path.GetFileName(entry) != "BeefSteak.prefab.yaml") File.CreateSymbolicLink(Path.Combine(levels, Path.GetFileName(entry)), entry);
         File.WriteAllText(Path.Combine(levels, "BeefSteak.prefab.yaml"), Kitchen);
         _w.World.System<AssetSystem>().Root = _content;
-        // Ads that answer at once on the game's thread: the day keeps the game's own timing (the
-        // launch's app-open ad stops the clock while it shows), however busy the machine is.
-        File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), "loadLatency: 0\ncallbacksOffMainThread: false\n");
+        // Ads that answer at once on the game's thread: the day keeps the game's own timing.
+        File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), GameWorld.PromptAds);
         MachineServices.Install(_w.World, PlatformKind.Headless, _w.DataPath, replace: true);
         _w.World.Screen.Width = 1080;
         _w.World.Screen.Height = 1920;
