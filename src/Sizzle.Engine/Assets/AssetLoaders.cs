@@ -7,8 +7,10 @@ namespace Sizzle.Engine;
 /// <para>
 /// A loader receives the file's full path and its address and returns the asset, or throws
 /// (a <see cref="ContentException"/> for faulty content). It runs on the main thread with
-/// the loading world current, so it may build objects. Register once per process, for example
-/// from a static constructor: <c>AssetLoaders.Register&lt;Sprite&gt;(new[] { ".svg" }, SvgSprites.Load)</c>.
+/// the loading world current, so it may build objects. The table is the process's knowledge of
+/// file formats, not any world's state: <c>AssetLoaders.Register&lt;Sprite&gt;(new[] { ".svg" }, SvgSprites.Load)</c>.
+/// Registering a type again for the same extensions keeps the first loader, so a module may
+/// register from every start-up that needs its formats.
 /// </para>
 /// Requests for a component type (say <c>Level</c>) are served by the <see cref="GameObject"/>
 /// loader and answered with that component of the template's root object.
@@ -42,7 +44,11 @@ public static class AssetLoaders
         if (exts.Length == 0 || exts.Any(e => string.IsNullOrEmpty(e) || e[0] != '.'))
             throw new ArgumentException("Extensions must be non-empty and start with a dot.", nameof(extensions));
         Action<object> drop = unload is null ? asset => (asset as IDisposable)?.Dispose() : asset => unload((T)asset);
-        lock (Gate) Loaders.Add(new AssetLoader(typeof(T), exts, (p, a) => load(p, a), drop));
+        lock (Gate)
+        {
+            if (Loaders.Any(l => l.AssetType == typeof(T) && l.Extensions.SequenceEqual(exts))) return;
+            Loaders.Add(new AssetLoader(typeof(T), exts, (p, a) => load(p, a), drop));
+        }
     }
 
     /// <summary>True when some loader produces assets of this type (directly, or as a template's component).</summary>

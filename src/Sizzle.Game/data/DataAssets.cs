@@ -16,24 +16,16 @@ public static class DataAssets
     public const string Decorations = "data/DecorationlDatabase";
     public const string GamePlay = "data/GamePlayConfig";
 
-    private static readonly object Gate = new();
-    private static bool s_registered;
-
-    /// <summary>Teaches the asset system to read the data records; call once before loading content (more calls do nothing).</summary>
+    /// <summary>Teaches the asset system to read the data records; call before loading content (more calls change nothing).</summary>
     public static void Register()
     {
-        lock (Gate)
-        {
-            if (s_registered) return;
-            s_registered = true;
-            Register<IngredientAsset>();
-            Register<RecipeAsset>();
-            Register<IngredientDatabase>();
-            Register<RecipeDatabase>();
-            Register<OrderDatabase>();
-            Register<DecorationlDatabase>();
-            Register<GamePlayConfig>();
-        }
+        Register<IngredientAsset>();
+        Register<RecipeAsset>();
+        Register<IngredientDatabase>();
+        Register<RecipeDatabase>();
+        Register<OrderDatabase>();
+        Register<DecorationlDatabase>();
+        Register<GamePlayConfig>();
     }
 
     private static void Register<T>() where T : ContentAsset

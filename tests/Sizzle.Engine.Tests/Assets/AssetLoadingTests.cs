@@ -189,7 +189,22 @@ public class AssetLoadingTests
         Assert.Equal(("things/spoon", "spoon!"), (handle.Result!.Address, handle.Result.Text));
     }
 
+    [Fact]
+    public void Registering_a_type_again_for_the_same_extensions_keeps_the_first_loader()
+    {
+        AssetLoaders.Register<RegisteredTwice>(new[] { ".twice" }, (_, address) => new RegisteredTwice("first " + address));
+        AssetLoaders.Register<RegisteredTwice>(new[] { ".twice" }, (_, address) => new RegisteredTwice("second " + address));
+
+        Assert.Single(AssetLoaders.For(typeof(RegisteredTwice)));
+        using var c = ContentFolder.With(("things/fork.twice", ""));
+        var handle = Engine.Assets.LoadAsync<RegisteredTwice>("things/fork");
+        c.World.Step();
+        Assert.Equal("first things/fork", handle.Result!.Said);
+    }
+
     private sealed record FixtureAsset(string Address, string Text);
+
+    private sealed record RegisteredTwice(string Said);
 }
 
 public class SpriteAssetTests
