@@ -64,7 +64,14 @@ public sealed class MainSceneServicesTests : IDisposable
         // however busy the machine.
         File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), GameWorld.PromptAds);
         Launch();
-        _w.StepSeconds(14f);
+        // The remote settings and the analytics' readiness answer from threads of their own, on
+        // the machine's clock: the launch runs at four times real time, near enough a player's
+        // for them to answer before the splash's app-open moment, however busy the machine.
+        for (float t = 0; t < 14f; t += _w.FrameTime)
+        {
+            _w.Step();
+            Thread.Sleep(TimeSpan.FromSeconds(_w.FrameTime / 4));
+        }
 
         var analytics = (JsonLinesAnalytics)_w.World.Services.Get<IAnalyticsService>();
         var lines = analytics.Recent.Select(r => r.Kind + " " + r.Name).ToList();
