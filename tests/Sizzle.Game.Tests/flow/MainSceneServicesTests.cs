@@ -31,6 +31,22 @@ public sealed class MainSceneServicesTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
+    /// <summary>
+    /// Steps the launch at four times real time until <paramref name="done"/> or the frames run
+    /// out, and says whether it came. The remote settings and the
+    /// analytics' readiness answer from threads of their own on the machine's clock; at a player's
+    /// pace, near enough, they answer by the game time they would, however busy the machine.
+    /// </summary>
+    private bool StepLaunchUntil(Func<bool> done, int maxFrames)
+    {
+        for (int frame = 0; frame < maxFrames && !done(); frame++)
+        {
+            _w.Step();
+            Thread.Sleep(TimeSpan.FromSeconds(_w.FrameTime / 4));
+        }
+        return done();
+    }
+
     [Fact]
     public void With_no_ad_ever_filled_the_first_day_is_played_through_and_the_screens_ask_the_real_ads_layer()
     {
@@ -64,14 +80,7 @@ public sealed class MainSceneServicesTests : IDisposable
         // however busy the machine.
         File.WriteAllText(Path.Combine(_w.DataPath, "ads.yaml"), GameWorld.PromptAds);
         Launch();
-        // The remote settings and the analytics' readiness answer from threads of their own, on
-        // the machine's clock: the launch runs at four times real time, near enough a player's
-        // for them to answer before the splash's app-open moment, however busy the machine.
-        for (float t = 0; t < 14f; t += _w.FrameTime)
-        {
-            _w.Step();
-            Thread.Sleep(TimeSpan.FromSeconds(_w.FrameTime / 4));
-        }
+        StepLaunchUntil(() => false, (int)MathF.Ceiling(14f / _w.FrameTime));
 
         var analytics = (JsonLinesAnalytics)_w.World.Services.Get<IAnalyticsService>();
         var lines = analytics.Recent.Select(r => r.Kind + " " + r.Name).ToList();
@@ -126,7 +135,7 @@ public sealed class MainSceneServicesTests : IDisposable
         Assert.False(background.gameObject.activeSelf);
 
         var display = _w.World.System<HeadlessAdDisplay>();
-        _w.StepUntil(() => AdsManager.BannerIsShowing, 60 * 10);
+        Assert.True(StepLaunchUntil(() => AdsManager.BannerIsShowing, 60 * 10), "no banner 10 s into the launch");
         Assert.True(display.Placed.ContainsKey(AdFormat.Banner));
         _w.Step();
         var ads = EngineObject.FindObjectOfType<AdsManager>()!;
@@ -159,7 +168,7 @@ public sealed class MainSceneServicesTests : IDisposable
     public void A_popup_that_shows_the_rectangle_is_fitted_above_it_with_every_button_in_sight_and_grows_back_when_it_closes(int width, int height)
     {
         LaunchOn(width, height);
-        _w.StepUntil(() => MaxHelper.Instance!.mrecIsLoaded && AdsManager.BannerIsShowing, 60 * 15);
+        Assert.True(StepLaunchUntil(() => MaxHelper.Instance!.mrecIsLoaded && AdsManager.BannerIsShowing, 60 * 15), "no rectangle and banner 15 s into the launch");
         var screens = SceneRect("UI/GameUI");
         var shade = SceneRect("BannerBackground/PopupShade");
         Assert.Equal(1f, screens.localScale.X);
@@ -198,7 +207,7 @@ public sealed class MainSceneServicesTests : IDisposable
         _w.Step(2);
         var cook = SceneRect("UI/PlayButton");
         float cookAt = cook.WorldRect().Y;
-        _w.StepUntil(() => AdsManager.isInit, 60 * 10);
+        Assert.True(StepLaunchUntil(() => AdsManager.isInit, 60 * 10), "the ads not started 10 s into the launch");
         _w.StepSeconds(2f);
         Assert.False(AdsManager.BannerIsShowing);
         Assert.Equal(cookAt, cook.WorldRect().Y, 1);
