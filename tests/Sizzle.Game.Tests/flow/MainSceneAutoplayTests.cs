@@ -13,7 +13,8 @@ namespace Sizzle.Game.Tests.Flow;
 /// <summary>The real main scene on the real content and kitchens, played by the counter and kitchen bots from launch.</summary>
 public sealed class MainSceneAutoplayTests : IDisposable
 {
-    private readonly TestWorld _w = new();
+    // Started as the launcher starts the game, with ads that answer at once on the game's thread.
+    private readonly TestWorld _w = GameWorld.Start(ContentFiles.Root);
     private readonly ITestOutputHelper _output;
 
     public MainSceneAutoplayTests(ITestOutputHelper output)
@@ -21,8 +22,6 @@ public sealed class MainSceneAutoplayTests : IDisposable
         _output = output;
         _w.World.Screen.Width = 540;
         _w.World.Screen.Height = 960;
-        // The launcher's start-up: on its own, this class must not lean on another test having taught the loaders.
-        GameModule.Install(_w.World, PlatformKind.Headless, ContentFiles.Root);
         _w.World.SceneManager.LoadSceneNow("Main");
     }
 

@@ -15,13 +15,13 @@ namespace Sizzle.Game.Tests.Flow;
 /// </summary>
 public sealed class MainSceneConfirmIngredientTests : IDisposable
 {
-    private readonly TestWorld _w = new();
+    // Started as the launcher starts the game, with ads that answer at once on the game's thread.
+    private readonly TestWorld _w = GameWorld.Start(ContentFiles.Root);
 
     public MainSceneConfirmIngredientTests()
     {
         _w.World.Screen.Width = 540;
         _w.World.Screen.Height = 960;
-        GameModule.Install(_w.World, PlatformKind.Headless, ContentFiles.Root);
         _w.World.SceneManager.LoadSceneNow("Main");
     }
 
